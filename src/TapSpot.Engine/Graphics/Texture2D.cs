@@ -1,0 +1,60 @@
+namespace TapSpot.Engine.Graphics;
+
+/// <summary>
+/// A texture whose pixels stay readable. Pixels are kept as 8-bit RGBA bytes, row 0 at the
+/// bottom; reads turn them into colours (channel / 255). Backends re-upload after <see cref="Apply"/>.
+/// </summary>
+public sealed class Texture2D
+{
+    readonly byte[] _rgba;
+
+    public int width { get; }
+    public int height { get; }
+    public string name { get; set; } = "";
+    /// <summary>Bumped by <see cref="Apply"/> so a backend knows its copy is stale.</summary>
+    public int Version { get; private set; }
+
+    public Texture2D(int width, int height)
+    {
+        if (width < 0 || height < 0) throw new ArgumentOutOfRangeException(nameof(width));
+        this.width = width;
+        this.height = height;
+        _rgba = new byte[checked(width * height * 4)];
+    }
+
+    /// <summary>Wraps RGBA bytes whose first row is the bottom row.</summary>
+    public Texture2D(int width, int height, byte[] rgbaBottomUp)
+    {
+        if (rgbaBottomUp.Length != width * height * 4) throw new ArgumentException("Pixel buffer size does not match.");
+        this.width = width;
+        this.height = height;
+        _rgba = rgbaBottomUp;
+    }
+
+    /// <summary>The raw bytes, bottom row first. Backends read them; game code uses Get/SetPixel.</summary>
+    public ReadOnlySpan<byte> RawBytes => _rgba;
+
+    public Color GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, width - 1);
+        y = Math.Clamp(y, 0, height - 1);
+        int i = (y * width + x) * 4;
+        return Color.FromBytes(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        int i = (y * width + x) * 4;
+        var (r, g, b, a) = c.ToBytes();
+        _rgba[i] = r; _rgba[i + 1] = g; _rgba[i + 2] = b; _rgba[i + 3] = a;
+    }
+
+    /// <summary>Copies one pixel's bytes unchanged (no float round trip).</summary>
+    public void CopyPixelFrom(Texture2D src, int sx, int sy, int x, int y)
+    {
+        Buffer.BlockCopy(src._rgba, (sy * src.width + sx) * 4, _rgba, (y * width + x) * 4, 4);
+    }
+
+    public void Apply() => Version++;
+}

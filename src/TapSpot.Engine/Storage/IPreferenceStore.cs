@@ -1,0 +1,18 @@
+namespace TapSpot.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store the game keeps its progress in. Integers are 32-bit.
+/// Every write is durable before the call returns.
+/// </summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+    /// <summary>Forces the store to disk; writes are already durable, so this is cheap.</summary>
+    void Save();
+}
