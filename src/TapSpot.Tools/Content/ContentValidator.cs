@@ -1,0 +1,10 @@
+namespace TapSpot.Tools.Content;
+
+public static class ContentValidator
+{
+    public static int Run(string[] args)
+    {
+        Console.Error.WriteLine("validate: not built yet");
+        return 1;
+    }
+}

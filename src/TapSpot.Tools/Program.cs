@@ -1,0 +1,43 @@
+using TapSpot.Tools.Content;
+using TapSpot.Tools.Sounds;
+using TapSpot.Tools.StageArt;
+
+namespace TapSpot.Tools;
+
+/// <summary>The authoring command line: content generation, checking and text exchange.</summary>
+public static class Program
+{
+    static readonly (string Name, string Help, Func<string[], int> Run)[] Commands =
+    [
+        ("validate", "check the content pack the way the game loads it", ContentValidator.Run),
+        ("gen-sounds", "synthesise the game's sounds into content/sounds", SoundGenerator.Run),
+        ("gen-stages", "draw the stage pictures and masks into content/stages", StageArtGenerator.Run),
+        ("contact-sheet", "one PNG with every stage picture side by side", ContactSheet.Run),
+    ];
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "-h" or "--help")
+        {
+            Console.WriteLine("usage: TapSpot.Tools <command> [options]");
+            foreach (var c in Commands) Console.WriteLine($"  {c.Name,-14} {c.Help}");
+            return args.Length == 0 ? 2 : 0;
+        }
+        foreach (var c in Commands)
+            if (c.Name == args[0])
+                return c.Run(args[1..]);
+        Console.Error.WriteLine($"unknown command '{args[0]}'");
+        return 2;
+    }
+
+    /// <summary>The repository's content folder: --content DIR, else found upward from the working directory.</summary>
+    public static string ContentDir(string[] args)
+    {
+        int i = Array.IndexOf(args, "--content");
+        if (i >= 0 && i + 1 < args.Length) return Path.GetFullPath(args[i + 1]);
+        for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "TapSpot.slnx")))
+                return Path.Combine(d.FullName, "content");
+        return Path.GetFullPath("content");
+    }
+}
