@@ -1,4 +1,5 @@
 using TapSpot.Tools.Content;
+using TapSpot.Tools.Fonts;
 using TapSpot.Tools.Sounds;
 using TapSpot.Tools.StageArt;
 
@@ -13,6 +14,7 @@ public static class Program
         ("gen-sounds", "synthesise the game's sounds into content/sounds", SoundGenerator.Run),
         ("gen-stages", "draw the stage pictures and masks into content/stages", StageArtGenerator.Run),
         ("contact-sheet", "one PNG with every stage picture side by side", ContactSheet.Run),
+        ("extract-font", "copy one face of a .ttc collection into a standalone font file", FontExtractor.Run),
     ];
 
     public static int Main(string[] args)

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace TapSpot.Desktop;
+
+/// <summary>
+/// One font file rasterised into a few atlases of different em sizes. Layout advances always come
+/// from the largest atlas so measuring and drawing agree whichever atlas draws the glyphs.
+/// </summary>
+public sealed unsafe class RaylibFontSet : IDisposable
+{
+    /// <summary>Em sizes in screen pixels: the small one keeps small text sharp, the big one large text.</summary>
+    public static readonly int[] DefaultEmSizes = [24, 48];
+
+    public sealed class Atlas
+    {
+        public required Font Font { get; init; }
+        public required int EmSize { get; init; }
+        public required Dictionary<int, int> Index { get; init; }
+        public required int FallbackIndex { get; init; }
+        public double BuildMilliseconds { get; init; }
+
+        public int GlyphIndex(int codepoint) => Index.TryGetValue(codepoint, out int i) ? i : FallbackIndex;
+    }
+
+    readonly List<Atlas> _atlases = [];
+
+    public FontMetrics Metrics { get; }
+    /// <summary>Ascending by em size.</summary>
+    public IReadOnlyList<Atlas> Atlases => _atlases;
+    public Atlas Layout => _atlases[^1];
+    public int GlyphCount { get; }
+
+    public RaylibFontSet(string fontPath, int[] codepoints, int[]? emSizes = null)
+    {
+        var bytes = File.ReadAllBytes(fontPath);
+        Metrics = FontMetrics.Read(bytes);
+        GlyphCount = codepoints.Length;
+        string ext = Path.GetExtension(fontPath).ToLowerInvariant();
+        foreach (int em in (emSizes ?? DefaultEmSizes).Order())
+        {
+            var sw = Stopwatch.StartNew();
+            int pixelHeight = (int)MathF.Round(em * Metrics.PixelHeightPerEm);
+            var font = Raylib.LoadFontFromMemory(ext, bytes, pixelHeight, codepoints, codepoints.Length);
+            if (font.GlyphCount == 0 || font.Texture.Id == 0)
+                throw new InvalidDataException($"raylib could not load {fontPath} at {pixelHeight} px");
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            var index = new Dictionary<int, int>(font.GlyphCount);
+            for (int i = 0; i < font.GlyphCount; i++) index.TryAdd(font.Glyphs[i].Value, i);
+            _atlases.Add(new Atlas
+            {
+                Font = font,
+                EmSize = em,
+                Index = index,
+                FallbackIndex = index.GetValueOrDefault('?', 0),
+                BuildMilliseconds = sw.Elapsed.TotalMilliseconds,
+            });
+        }
+    }
+
+    /// <summary>The smallest atlas at least as big as the drawn size, else the biggest.</summary>
+    public Atlas ForSize(float emPixels)
+    {
+        foreach (var a in _atlases)
+            if (a.EmSize >= emPixels * 0.95f) return a;
+        return _atlases[^1];
+    }
+
+    /// <summary>Advance of one code point at one em, in the layout atlas's (truncated) metrics.</summary>
+    public float AdvancePerEm(int codepoint)
+    {
+        var a = Layout;
+        int i = a.GlyphIndex(codepoint);
+        var g = a.Font.Glyphs[i];
+        // The same rule as MeasureTextEx, so drawn text is as wide as measured.
+        float adv = g.AdvanceX > 0 ? g.AdvanceX : a.Font.Recs[i].Width + g.OffsetX;
+        return adv / a.EmSize;
+    }
+
+    public string Describe() => string.Join(", ", _atlases.Select(a =>
+        $"{a.EmSize} px em: {a.Font.Texture.Width}x{a.Font.Texture.Height} atlas in {a.BuildMilliseconds:F0} ms"));
+
+    public void Dispose()
+    {
+        foreach (var a in _atlases) Raylib.UnloadFont(a.Font);
+        _atlases.Clear();
+    }
+}

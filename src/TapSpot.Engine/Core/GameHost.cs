@@ -1,0 +1,151 @@
+using System.Collections.Concurrent;
+using TapSpot.Engine.Audio;
+using TapSpot.Engine.Platform;
+using TapSpot.Engine.Rendering;
+using TapSpot.Engine.Storage;
+using TapSpot.Engine.UI;
+
+namespace TapSpot.Engine.Core;
+
+public sealed class HostOptions
+{
+    public IPreferenceStore Prefs { get; init; } = new MemoryPreferenceStore();
+    public AssetStore? Assets { get; init; }
+    public required IPlatformServices Platform { get; init; }
+    public required ILog Log { get; init; }
+    public IRandomSource Random { get; init; } = new SeededRandom();
+    public ITextMeasurer TextMeasurer { get; init; } = new FakeTextMeasurer();
+    public IAudioOutput Audio { get; init; } = new RecordingAudioOutput();
+    /// <summary>Tests want a failing component to fail the test; the game logs and goes on.</summary>
+    public bool RethrowComponentExceptions { get; init; }
+}
+
+/// <summary>The game area inside the window: a window wider than 3:4 gets bars at the sides.</summary>
+public readonly record struct Viewport(float X, float Y, float Width, float Height, float Scale);
+
+/// <summary>
+/// One running game: its objects, scenes, clock, input and services, and the per-process state
+/// the game's class-wide members live in. A backend drives it one frame at a time.
+/// </summary>
+public class GameHost
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    static readonly AsyncLocal<GameHost?> CurrentHost = new();
+
+    readonly ConcurrentQueue<Action> _mainThread = new();
+    readonly bool _rethrow;
+
+    public GameHost(HostOptions options)
+    {
+        Prefs = options.Prefs;
+        Assets = options.Assets;
+        Platform = options.Platform;
+        Log = options.Log;
+        Random = options.Random;
+        TextMeasurer = options.TextMeasurer;
+        Audio = options.Audio;
+        _rethrow = options.RethrowComponentExceptions;
+        World = new World(this);
+        Scenes = new SceneRegistry(this);
+        Events = new EventSystem(this);
+        MakeCurrent();
+        SetScreenSize((int)ReferenceWidth / 2, (int)ReferenceHeight / 2);
+    }
+
+    /// <summary>The host whose frame is running on this thread of control.</summary>
+    public static GameHost Current =>
+        CurrentHost.Value ?? throw new InvalidOperationException("No game host is running");
+
+    public static GameHost? CurrentOrNull => CurrentHost.Value;
+
+    public void MakeCurrent() => CurrentHost.Value = this;
+
+    public ProcessState Statics { get; } = new();
+    public TimeState Time { get; } = new();
+    public InputState Input { get; } = new();
+    public World World { get; }
+    public SceneRegistry Scenes { get; }
+    public EventSystem Events { get; }
+    public IPreferenceStore Prefs { get; }
+    public AssetStore? Assets { get; }
+    public IPlatformServices Platform { get; }
+    public ILog Log { get; }
+    public IRandomSource Random { get; }
+    public ITextMeasurer TextMeasurer { get; }
+    public IAudioOutput Audio { get; }
+    /// <summary>Drawn over the game each frame (advert overlays, authoring aids).</summary>
+    public List<Action<IRenderer>> Overlays { get; } = [];
+
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+    public Viewport Viewport { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+        float vw = MathF.Min(ScreenWidth, ScreenHeight * 3f / 4f);
+        Viewport = new Viewport((ScreenWidth - vw) / 2f, 0, vw, ScreenHeight, vw / ReferenceWidth);
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Lets background work continue on the main thread, between frames.</summary>
+    public void PostToMainThread(Action action) => _mainThread.Enqueue(action);
+
+    /// <summary>Runs actions before the first scene, in order (locale set-up, watchers).</summary>
+    public List<Action> StartupHooks { get; } = [];
+
+    public void LoadFirstScene(string name)
+    {
+        MakeCurrent();
+        foreach (var hook in StartupHooks) hook();
+        Scenes.LoadNow(name);
+    }
+
+    /// <summary>One frame of game logic.</summary>
+    public void Frame(float deltaTime)
+    {
+        MakeCurrent();
+        Time.frameCount++;
+        Time.deltaTime = deltaTime;
+        Time.timeAsDouble += deltaTime;
+        Input.BeginFrame();
+        foreach (var canvas in World.FindComponents<Canvas>()) canvas.Layout();
+        Events.Process();
+        World.StartPending();
+        World.UpdateAll();
+        World.RunCoroutines();
+        while (_mainThread.TryDequeue(out var action)) Guard(null, action);
+        World.FlushDestroyed();
+        Scenes.ApplyPending();
+        Audio.Update();
+    }
+
+    public void Render(IRenderer renderer)
+    {
+        MakeCurrent();
+        UiRenderer.Render(this, renderer);
+        foreach (var overlay in Overlays.ToArray()) overlay(renderer);
+    }
+
+    internal void Guard(Component? c, Action action)
+    {
+        if (_rethrow)
+        {
+            action();
+            return;
+        }
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c?.GetType().Name ?? "main thread"} on '{c?.gameObject.name}': {e}");
+        }
+    }
+}

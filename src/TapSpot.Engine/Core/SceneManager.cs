@@ -1,0 +1,66 @@
+namespace TapSpot.Engine.Core;
+
+/// <summary>
+/// Scenes registered by name and built in code. A load asked for during a frame happens after that
+/// frame: every object of the old scene is destroyed except those kept across loads.
+/// </summary>
+public sealed class SceneRegistry
+{
+    readonly GameHost _host;
+    readonly Dictionary<string, Action> _scenes = new(StringComparer.Ordinal);
+    string? _pending;
+
+    internal SceneRegistry(GameHost host) => _host = host;
+
+    public string ActiveSceneName { get; private set; } = "";
+    public int LoadCount { get; private set; }
+    public string? PendingScene => _pending;
+    public IEnumerable<string> Names => _scenes.Keys;
+
+    public void Register(string name, Action build) => _scenes[name] = build;
+
+    public bool Exists(string name) => _scenes.ContainsKey(name);
+
+    /// <summary>Asks for a load after the current frame; the latest request wins.</summary>
+    public void LoadScene(string name)
+    {
+        if (!_scenes.ContainsKey(name))
+        {
+            _host.Log.Error($"Scene '{name}' is not in the build");
+            return;
+        }
+        _pending = name;
+    }
+
+    internal void ApplyPending()
+    {
+        if (_pending == null) return;
+        var name = _pending;
+        _pending = null;
+        _host.World.DestroySceneObjects();
+        Build(name);
+    }
+
+    /// <summary>Builds the first scene now; objects made before it (start-up hooks) belong to it.</summary>
+    internal void LoadNow(string name)
+    {
+        if (!_scenes.ContainsKey(name)) throw new InvalidOperationException($"Scene '{name}' is not registered");
+        Build(name);
+    }
+
+    void Build(string name)
+    {
+        ActiveSceneName = name;
+        LoadCount++;
+        var world = _host.World;
+        world.BeginBuild();
+        try
+        {
+            _scenes[name]();
+        }
+        finally
+        {
+            world.EndBuild();
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace TapSpot.Engine.Core;
+
+/// <summary>Frame clock of one host.</summary>
+public sealed class TimeState
+{
+    public float deltaTime { get; internal set; }
+    public double timeAsDouble { get; internal set; }
+    public float time => (float)timeAsDouble;
+    /// <summary>Number of the frame being run; 0 before the first frame.</summary>
+    public long frameCount { get; internal set; }
+}
+
+/// <summary>Touches and keys as the game sees them during one frame.</summary>
+public sealed class InputState
+{
+    int _fedTouches;
+    Vector2 _fedPointer;
+    bool _fedBack;
+
+    public int touchCount { get; private set; }
+    public int previousTouchCount { get; private set; }
+    /// <summary>Pointer position in screen pixels, origin bottom left.</summary>
+    public Vector2 pointerPosition { get; private set; }
+    public bool backKeyDown { get; private set; }
+
+    /// <summary>
+    /// While set (an advert overlay is up), the game sees no touches and no back key;
+    /// the overlay reads <see cref="RawTouchCount"/> itself.
+    /// </summary>
+    public bool Blocked { get; set; }
+
+    public int RawTouchCount => _fedTouches;
+    public Vector2 RawPointer => _fedPointer;
+
+    /// <summary>The backend reports the input state before each frame.</summary>
+    public void Feed(int touchCount, Vector2 pointerBottomLeft, bool backKeyDown)
+    {
+        _fedTouches = Math.Max(0, touchCount);
+        _fedPointer = pointerBottomLeft;
+        _fedBack |= backKeyDown;
+    }
+
+    internal void BeginFrame()
+    {
+        previousTouchCount = touchCount;
+        touchCount = Blocked ? 0 : _fedTouches;
+        pointerPosition = _fedPointer;
+        backKeyDown = !Blocked && _fedBack;
+        _fedBack = false;
+    }
+}

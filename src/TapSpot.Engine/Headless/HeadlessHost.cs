@@ -1,0 +1,123 @@
+using System.Numerics;
+using TapSpot.Engine.Audio;
+using TapSpot.Engine.Core;
+using TapSpot.Engine.Platform;
+using TapSpot.Engine.Rendering;
+using TapSpot.Engine.Storage;
+using TapSpot.Engine.UI;
+
+namespace TapSpot.Engine.Headless;
+
+/// <summary>
+/// The engine without a window: a fixed frame step, scripted touches and the back key, a fake
+/// clock, machine and log. The screen is the 1080 × 1920 reference canvas, so screen and canvas
+/// coordinates agree. Tests drive whole scenes through it step by step.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    int _touches;
+    Vector2 _pointer;
+
+    public FakePlatform FakePlatform { get; }
+    public MemoryLog MemoryLog { get; }
+    public ScriptedRandom ScriptedRandom { get; }
+    public RecordingAudioOutput RecordedAudio { get; }
+    public float FrameStep { get; set; } = 1f / 60f;
+
+    public HeadlessHost(IPreferenceStore? prefs = null, AssetStore? assets = null, FakePlatform? platform = null,
+        int seed = 1)
+        : this(prefs ?? new MemoryPreferenceStore(), assets, platform ?? new FakePlatform(), new MemoryLog(),
+            new ScriptedRandom(seed), new RecordingAudioOutput())
+    {
+    }
+
+    HeadlessHost(IPreferenceStore prefs, AssetStore? assets, FakePlatform platform, MemoryLog log,
+        ScriptedRandom random, RecordingAudioOutput audio)
+        : base(new HostOptions
+        {
+            Prefs = prefs,
+            Assets = assets,
+            Platform = platform,
+            Log = log,
+            Random = random,
+            Audio = audio,
+            TextMeasurer = new FakeTextMeasurer(),
+            RethrowComponentExceptions = true,
+        })
+    {
+        FakePlatform = platform;
+        MemoryLog = log;
+        ScriptedRandom = random;
+        RecordedAudio = audio;
+        SetScreenSize((int)ReferenceWidth, (int)ReferenceHeight);
+    }
+
+    /// <summary>Finds the content folder copied next to the test assembly.</summary>
+    public static AssetStore DefaultContent() => new(Path.Combine(AppContext.BaseDirectory, "content"));
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Input.Feed(_touches, _pointer, false);
+            Frame(FrameStep);
+        }
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        double end = Time.timeAsDouble + seconds - 1e-6;
+        while (Time.timeAsDouble < end) Step();
+    }
+
+    /// <summary>Runs until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        for (int i = 0; i <= maxFrames; i++)
+        {
+            if (condition()) return i;
+            Step();
+        }
+        throw new TimeoutException($"Not reached within {maxFrames} frames: {what ?? "condition"}");
+    }
+
+    public void Down(Vector2 screen)
+    {
+        _pointer = screen;
+        _touches = 1;
+        Step();
+    }
+
+    public void Up()
+    {
+        _touches = 0;
+        Step();
+    }
+
+    /// <summary>A press on one frame and the release on the next.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Down(screen);
+        Up();
+    }
+
+    /// <summary>Taps the centre of an object's rectangle.</summary>
+    public void Tap(GameObject obj) => Tap(CenterOf(obj));
+
+    public static Vector2 CenterOf(GameObject obj) => obj.transform.WorldRect.center;
+
+    public void PressBack()
+    {
+        Input.Feed(_touches, _pointer, true);
+        Frame(FrameStep);
+    }
+
+    public GameObject Find(string name) =>
+        World.Find(name) ?? throw new InvalidOperationException($"No object named '{name}'");
+
+    public T Get<T>() where T : class =>
+        World.FindComponent<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name}");
+
+    public List<string> LogLines => MemoryLog.Lines;
+}

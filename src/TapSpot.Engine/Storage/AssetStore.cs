@@ -1,0 +1,248 @@
+using System.Text;
+using TapSpot.Engine.Audio;
+using TapSpot.Engine.Graphics;
+
+namespace TapSpot.Engine.Storage;
+
+/// <summary>An asset that was refused, missing, unreadable or undecodable.</summary>
+public sealed class AssetException(string assetName, string problem, Exception? inner = null)
+    : Exception($"asset '{Printable(assetName)}': {problem}", inner)
+{
+    public string AssetName { get; } = assetName;
+
+    // Names come from data files; keep control characters out of log lines.
+    static string Printable(string name)
+    {
+        var sb = new StringBuilder(name.Length);
+        foreach (char c in name)
+            sb.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
+        return sb.ToString();
+    }
+}
+
+/// <summary>
+/// Read-only access to the built-in content folder. Names are '/'-separated paths relative to
+/// the root; nothing outside the root can be reached, not even through symbolic links.
+/// </summary>
+public sealed class AssetStore(string root)
+{
+    const int MaxLinkDepth = 40;
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    readonly object _gate = new();
+    readonly Dictionary<(string kind, string path), object> _cache = new();
+    string? _realRoot;
+
+    public string Root { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+
+    public bool Exists(string relativePath)
+    {
+        try
+        {
+            return File.Exists(Locate(relativePath));
+        }
+        catch (AssetException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A fresh copy of the file's bytes; not cached, so callers may change it.</summary>
+    public byte[] ReadFile(string relativePath)
+    {
+        var full = Locate(relativePath);
+        try
+        {
+            if (Directory.Exists(full))
+                throw new AssetException(relativePath, "is a folder, not a file");
+            return File.ReadAllBytes(full);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new AssetException(relativePath, "not found", e);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new AssetException(relativePath, "cannot be read (permission denied)", e);
+        }
+        catch (IOException e)
+        {
+            throw new AssetException(relativePath, $"cannot be read ({e.Message})", e);
+        }
+    }
+
+    /// <summary>Reads <paramref name="name"/> + <paramref name="extension"/> as UTF-8; the extension is not doubled if already there.</summary>
+    public string ReadText(string name, string extension = ".json")
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        extension ??= "";
+        var path = name.EndsWith(extension, StringComparison.OrdinalIgnoreCase) ? name : name + extension;
+        return Cached("text", path, () =>
+        {
+            var bytes = ReadFile(path);
+            try
+            {
+                var span = bytes.AsSpan();
+                if (span.StartsWith("\uFEFF"u8))
+                    span = span[3..];
+                return StrictUtf8.GetString(span);
+            }
+            catch (DecoderFallbackException e)
+            {
+                throw new AssetException(path, "is not valid UTF-8 text", e);
+            }
+        });
+    }
+
+    public Texture2D LoadTexture(string relativePath, int maxSide = 8192)
+    {
+        var tex = Cached("texture", relativePath, () =>
+        {
+            try
+            {
+                var t = Png.Decode(ReadFile(relativePath), maxSide);
+                t.name = relativePath;
+                return t;
+            }
+            catch (PngException e)
+            {
+                throw new AssetException(relativePath, e.Message, e);
+            }
+        });
+        // A cached picture was checked against the limit of its first caller, not this one.
+        if (tex.width > maxSide || tex.height > maxSide)
+            throw new AssetException(relativePath, $"picture is {tex.width} x {tex.height} pixels, larger than {maxSide} on a side");
+        return tex;
+    }
+
+    public AudioClip LoadAudio(string relativePath) =>
+        Cached("audio", relativePath, () =>
+        {
+            try
+            {
+                return AudioClip.FromWav(relativePath, ReadFile(relativePath));
+            }
+            catch (AudioFormatException e)
+            {
+                throw new AssetException(relativePath, e.Message, e);
+            }
+        });
+
+    /// <summary>Drops every cached form of the asset so the next load reads the disk again.</summary>
+    public void Release(string relativePath)
+    {
+        ArgumentNullException.ThrowIfNull(relativePath);
+        lock (_gate)
+        {
+            _cache.Remove(("text", relativePath));
+            _cache.Remove(("texture", relativePath));
+            _cache.Remove(("audio", relativePath));
+        }
+    }
+
+    T Cached<T>(string kind, string path, Func<T> load) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        lock (_gate)
+        {
+            if (_cache.TryGetValue((kind, path), out var hit))
+                return (T)hit;
+        }
+        // Loaded outside the lock so one slow picture doesn't stall other loads.
+        var value = load();
+        lock (_gate)
+        {
+            if (_cache.TryGetValue((kind, path), out var raced))
+                return (T)raced;
+            _cache[(kind, path)] = value;
+            return value;
+        }
+    }
+
+    /// <summary>The real full path of an asset, after checking the name and every link on the way.</summary>
+    string Locate(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        CheckName(name);
+        var lexical = Path.GetFullPath(Path.Combine(Root, name.Replace('/', Path.DirectorySeparatorChar)));
+        if (!IsInside(lexical, Root))
+            throw new AssetException(name, "is outside the content folder");
+
+        string real;
+        try
+        {
+            real = RealPath(lexical, 0);
+        }
+        catch (IOException e)
+        {
+            throw new AssetException(name, $"cannot be resolved ({e.Message})", e);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new AssetException(name, "cannot be resolved (permission denied)", e);
+        }
+        if (!IsInside(real, RealRoot()))
+            throw new AssetException(name, "leads outside the content folder through a symbolic link");
+        return real;
+    }
+
+    static void CheckName(string name)
+    {
+        if (name.Length == 0)
+            throw new AssetException(name, "empty name");
+        if (name.Contains('\0'))
+            throw new AssetException(name, "name contains a NUL character");
+        // Backslashes and colons mean different things per OS (separators, drives, NTFS streams).
+        if (name.Contains('\\') || name.Contains(':'))
+            throw new AssetException(name, "name may only use '/' as a separator");
+        if (name[0] == '/' || Path.IsPathRooted(name))
+            throw new AssetException(name, "absolute paths are not allowed");
+        foreach (var seg in name.Split('/'))
+        {
+            if (seg.Length == 0)
+                throw new AssetException(name, "name has an empty path segment");
+            if (seg is "." or "..")
+                throw new AssetException(name, "'.' and '..' are not allowed in names");
+        }
+    }
+
+    static bool IsInside(string path, string root) =>
+        path.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+    string RealRoot()
+    {
+        // Computed lazily so a store can be made before the folder exists (tests, tools).
+        var r = _realRoot;
+        if (r == null)
+        {
+            r = Path.TrimEndingDirectorySeparator(RealPath(Root, 0));
+            _realRoot = r;
+        }
+        return r;
+    }
+
+    /// <summary>Like realpath(3): follows links in every segment; segments that don't exist are kept as they are.</summary>
+    static string RealPath(string fullPath, int depth)
+    {
+        if (depth > MaxLinkDepth)
+            throw new IOException("too many levels of symbolic links");
+        var rootPart = Path.GetPathRoot(fullPath) ?? "";
+        var rest = fullPath[rootPart.Length..];
+        var current = rootPart;
+        foreach (var seg in rest.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = Path.Combine(current, seg);
+            FileSystemInfo info = Directory.Exists(next) ? new DirectoryInfo(next) : new FileInfo(next);
+            if (info.LinkTarget == null)
+            {
+                current = next;
+                continue;
+            }
+            var target = info.ResolveLinkTarget(returnFinalTarget: true);
+            // A dangling link: keep the path of its target so the caller reports it as missing.
+            var targetPath = target?.FullName ?? Path.GetFullPath(info.LinkTarget, current);
+            current = RealPath(targetPath, depth + 1);
+        }
+        return current;
+    }
+}

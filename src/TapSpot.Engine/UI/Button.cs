@@ -1,0 +1,29 @@
+using TapSpot.Engine.Core;
+using TapSpot.Engine.Graphics;
+
+namespace TapSpot.Engine.UI;
+
+/// <summary>A pressable control; <see cref="onClick"/> fires on release over the same button.</summary>
+public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler
+{
+    public readonly Callback onClick = new();
+    public bool interactable = true;
+    /// <summary>Drawn darker while pressed and faded while not interactable.</summary>
+    public Graphic? targetGraphic;
+
+    protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
+
+    public void OnPointerDown(PointerEventData eventData) { }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!interactable || !isActiveAndEnabled) return;
+        onClick.Invoke();
+    }
+
+    /// <summary>Multiplier the renderer applies to the target graphic.</summary>
+    internal Color StateTint(bool pressed) =>
+        !interactable ? new Color(0.8f, 0.8f, 0.8f, 0.6f)
+        : pressed ? new Color(0.82f, 0.82f, 0.82f, 1f)
+        : Color.white;
+}

@@ -1,0 +1,91 @@
+using TapSpot.Engine.Rendering;
+
+namespace TapSpot.Engine.UI;
+
+/// <summary>Greedy line breaking: at spaces for Latin text, between any two CJK characters.</summary>
+public static class TextLayout
+{
+    public sealed record Result(IReadOnlyList<string> Lines, float Width, float Height, float LineHeight, float FontSize);
+
+    static bool IsCjk(char c) =>
+        c is >= '\u1100' and <= '\u11FF' or >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF'
+            or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+
+    // Characters that must not start a line (closing punctuation).
+    static bool NoBreakBefore(char c) => "，。、！？：；）」』】〉》…,.!?:;)]}%・ー～".Contains(c);
+
+    /// <summary>Splits a paragraph into units that may not be broken.</summary>
+    static List<string> Tokens(string paragraph)
+    {
+        var tokens = new List<string>();
+        int i = 0;
+        while (i < paragraph.Length)
+        {
+            char c = paragraph[i];
+            int start = i;
+            if (c == ' ')
+            {
+                while (i < paragraph.Length && paragraph[i] == ' ') i++;
+            }
+            else if (IsCjk(c))
+            {
+                i++;
+            }
+            else
+            {
+                while (i < paragraph.Length && paragraph[i] != ' ' && !IsCjk(paragraph[i])) i++;
+            }
+            // Keep closing punctuation with what precedes it.
+            while (i < paragraph.Length && NoBreakBefore(paragraph[i])) i++;
+            tokens.Add(paragraph[start..i]);
+        }
+        return tokens;
+    }
+
+    public static Result Layout(string text, float fontSize, float maxWidth, bool wrap, ITextMeasurer m, float lineSpacing = 1f)
+    {
+        var lines = new List<string>();
+        float widest = 0;
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (!wrap || maxWidth <= 0)
+            {
+                lines.Add(paragraph);
+                widest = MathF.Max(widest, m.MeasureWidth(paragraph, fontSize));
+                continue;
+            }
+            var line = "";
+            foreach (var token in Tokens(paragraph))
+            {
+                var candidate = line + token;
+                if (line.Length > 0 && m.MeasureWidth(candidate.TrimEnd(), fontSize) > maxWidth)
+                {
+                    lines.Add(line.TrimEnd());
+                    widest = MathF.Max(widest, m.MeasureWidth(line.TrimEnd(), fontSize));
+                    line = token.TrimStart();
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+            lines.Add(line.TrimEnd());
+            widest = MathF.Max(widest, m.MeasureWidth(line.TrimEnd(), fontSize));
+        }
+        float lh = m.LineHeight(fontSize) * lineSpacing;
+        return new Result(lines, widest, lines.Count * lh, lh, fontSize);
+    }
+
+    /// <summary>The largest whole font size from max down to min whose layout fits the box.</summary>
+    public static Result BestFit(string text, float minSize, float maxSize, float width, float height, bool wrap,
+        ITextMeasurer m, float lineSpacing = 1f)
+    {
+        Result? last = null;
+        for (float size = MathF.Floor(maxSize); size >= minSize; size -= 1f)
+        {
+            last = Layout(text, size, width, wrap, m, lineSpacing);
+            if (last.Height <= height + 0.01f && last.Width <= width + 0.01f) return last;
+        }
+        return last ?? Layout(text, minSize, width, wrap, m, lineSpacing);
+    }
+}
