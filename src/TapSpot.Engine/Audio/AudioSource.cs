@@ -55,5 +55,5 @@ public sealed class AudioSource : Component
         Host.Audio.PlayOneShot(this, oneShot, volumeScale, _mute);
     }
 
-    protected internal override void OnDestroy() => Stop();
+    protected override void OnDestroy() => Stop();
 }

@@ -67,13 +67,13 @@ public sealed class World
         if (!c.IsAwoken)
         {
             c.IsAwoken = true;
-            _host.Guard(c, c.Awake);
+            _host.Guard(c, c.CallAwake);
             if (c.IsDestroyed || !c.gameObject.activeInHierarchy) return;
         }
         if (c.enabled && !c.IsEnabledState)
         {
             c.IsEnabledState = true;
-            _host.Guard(c, c.OnEnable);
+            _host.Guard(c, c.CallOnEnable);
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class World
         if (stopRoutines) c.StopAllCoroutines();
         if (!c.IsEnabledState) return;
         c.IsEnabledState = false;
-        _host.Guard(c, c.OnDisable);
+        _host.Guard(c, c.CallOnDisable);
     }
 
     void ActivateComponents(GameObject go)
@@ -147,7 +147,7 @@ public sealed class World
             {
                 if (c is RectTransform || c.IsDestroyed) continue;
                 c.IsDestroyed = true;
-                if (c.IsAwoken) _host.Guard(c, c.OnDestroy);
+                if (c.IsAwoken) _host.Guard(c, c.CallOnDestroy);
             }
         }
         foreach (var o in all)
@@ -165,7 +165,7 @@ public sealed class World
         if (c.IsDestroyed) return;
         Deactivate(c, stopRoutines: true);
         c.IsDestroyed = true;
-        if (c.IsAwoken) _host.Guard(c, c.OnDestroy);
+        if (c.IsAwoken) _host.Guard(c, c.CallOnDestroy);
         _behaviours.Remove(c);
         c.gameObject.RemoveComponent(c);
     }
@@ -207,7 +207,7 @@ public sealed class World
             var c = snap[i];
             if (c.IsStarted || c.IsDestroyed || !c.IsEnabledState || c.CreatedFrame >= frame) continue;
             c.IsStarted = true;
-            _host.Guard(c, c.Start);
+            _host.Guard(c, c.CallStart);
         }
         Array.Clear(snap, 0, n);
     }
@@ -219,7 +219,7 @@ public sealed class World
         for (int i = 0; i < n; i++)
         {
             var c = snap[i];
-            if (c.IsStarted && c.IsEnabledState && !c.IsDestroyed) _host.Guard(c, c.Update);
+            if (c.IsStarted && c.IsEnabledState && !c.IsDestroyed) _host.Guard(c, c.CallUpdate);
         }
         Array.Clear(snap, 0, n);
     }

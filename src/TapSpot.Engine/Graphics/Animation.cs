@@ -62,14 +62,14 @@ public sealed class Animator : Component
 
     public float playbackTime { get; private set; }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         playbackTime = 0;
         _hasBase = false;
         Apply();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         playbackTime += Time.deltaTime * speed;
         Apply();

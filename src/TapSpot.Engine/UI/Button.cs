@@ -11,7 +11,7 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     /// <summary>Drawn darker while pressed and faded while not interactable.</summary>
     public Graphic? targetGraphic;
 
-    protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
+    protected override void Awake() => targetGraphic ??= GetComponent<Graphic>();
 
     public void OnPointerDown(PointerEventData eventData) { }
 

@@ -12,7 +12,7 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw on top and take pointer events first.</summary>
     public int sortingOrder;
 
-    protected internal override void Awake() => Layout();
+    protected override void Awake() => Layout();
 
     internal void Layout()
     {

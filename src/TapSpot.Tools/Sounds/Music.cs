@@ -58,7 +58,7 @@ static class Music
         {
             double t0 = c * Bar;
             foreach (int n in Chords[c])
-                bed.Note(t0, Bar, DMath.NoteHz(n), 0.035, PadEnv, PadTone);
+                bed.Note(t0, Bar, DMath.NoteHz(n), 0.028, PadEnv, PadTone);
             bed.Note(t0, 1.5 * Beat, DMath.NoteHz(Roots[c]), 0.2, BassEnv, BassTone);
             bed.Note(t0 + 2 * Beat, 0.9 * Beat, DMath.NoteHz(Fifths[c]), 0.16, BassEnv, BassTone);
             bed.Note(t0 + 3.5 * Beat, 0.4 * Beat, DMath.NoteHz(Roots[c]), 0.12, BassEnv, BassTone);

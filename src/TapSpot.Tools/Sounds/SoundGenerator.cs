@@ -29,6 +29,6 @@ public static class SoundGenerator
         ("bubble.wav", Wav.Encode(Wav.Master(Effects.Bubble(), 0.6, 1, 8))),
         ("touch.wav", Wav.Encode(Wav.Master(Effects.Touch(), 0.5, 2, 30))),
         ("clear.wav", Wav.Encode(Wav.Master(Effects.Clear(), 0.65, 2, 60))),
-        ("fail.wav", Wav.Encode(Wav.Master(Effects.Fail(), 0.5, 2, 30))),
+        ("fail.wav", Wav.Encode(Wav.Master(Effects.Fail(), 0.42, 2, 30))),
     ];
 }

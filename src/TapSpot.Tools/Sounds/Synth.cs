@@ -116,28 +116,24 @@ sealed class Track(int length, bool circular = false)
     {
         long first = (long)Math.Round(start * Rate);
         int n = (int)Math.Ceiling(env.Length(held) * Rate);
-        if (!circular) n = (int)Math.Min(n, S.Length - first);
-        int pos = (int)(((first % S.Length) + S.Length) % S.Length);
         int heldN = (int)Math.Round(held * Rate), attackN = Math.Max(1, (int)Math.Round(env.Attack * Rate));
         int releaseN = Math.Max(1, n - heldN);
+        if (!circular) n = (int)Math.Min(n, S.Length - first);
+        int pos = (int)(((first % S.Length) + S.Length) % S.Length);
         bool steady = bend is null && vibratoDepth == 0;
-        int k = partials.Length;
-        var amp = new double[k];
-        var fall = new double[k];
-        // Steady pitch: each partial is a rotating phasor (cheap); bent pitch: a phase accumulator.
-        var re = new double[k];
-        var im = new double[k];
-        var rotRe = new double[k];
-        var rotIm = new double[k];
-        var phase = new double[k];
-        for (int p = 0; p < k; p++)
+        var osc = new Osc[partials.Length];
+        for (int p = 0; p < osc.Length; p++)
         {
-            amp[p] = partials[p].Amp;
-            fall[p] = DMath.Exp(-partials[p].Decay / Rate); // per-sample decay as a running product
             double w = partials[p].Ratio * hz / Rate;
-            re[p] = 1;
-            rotRe[p] = DMath.Sin2Pi(w + 0.25);
-            rotIm[p] = DMath.Sin2Pi(w);
+            osc[p] = new Osc
+            {
+                Amp = partials[p].Amp,
+                Fall = DMath.Exp(-partials[p].Decay / Rate),
+                Ratio = partials[p].Ratio,
+                Re = 1,
+                RotRe = DMath.Sin2Pi(w + 0.25),
+                RotIm = DMath.Sin2Pi(w),
+            };
         }
         double dec = 1, decStep = DMath.Exp(-1 / (env.DecayTime * Rate)), heldLevel = 0;
         for (int i = 0; i < n; i++)
@@ -158,13 +154,15 @@ sealed class Track(int length, bool circular = false)
             double s = 0;
             if (steady)
             {
-                for (int p = 0; p < k; p++)
+                // Steady pitch: each partial is a phasor turned by a fixed rotation, no sine per sample.
+                for (int p = 0; p < osc.Length; p++)
                 {
-                    s += amp[p] * im[p];
-                    amp[p] *= fall[p];
-                    double r = re[p] * rotRe[p] - im[p] * rotIm[p];
-                    im[p] = im[p] * rotRe[p] + re[p] * rotIm[p];
-                    re[p] = r;
+                    ref var o = ref osc[p];
+                    s += o.Amp * o.Im;
+                    o.Amp *= o.Fall;
+                    double r = o.Re * o.RotRe - o.Im * o.RotIm;
+                    o.Im = o.Im * o.RotRe + o.Re * o.RotIm;
+                    o.Re = r;
                 }
             }
             else
@@ -173,16 +171,22 @@ sealed class Track(int length, bool circular = false)
                 double mul = bend is null ? 1 : bend(t);
                 if (vibratoDepth > 0) mul *= 1 + vibratoDepth * DMath.Sin2Pi(vibratoHz * t);
                 double f = hz * mul / Rate;
-                for (int p = 0; p < k; p++)
+                for (int p = 0; p < osc.Length; p++)
                 {
-                    s += amp[p] * DMath.Sin2Pi(phase[p]);
-                    amp[p] *= fall[p];
-                    phase[p] += partials[p].Ratio * f;
-                    phase[p] -= Math.Floor(phase[p]);
+                    ref var o = ref osc[p];
+                    s += o.Amp * DMath.Sin2Pi(o.Phase);
+                    o.Amp *= o.Fall;
+                    o.Phase += o.Ratio * f;
+                    o.Phase -= Math.Floor(o.Phase);
                 }
             }
             S[pos] += gain * e * s;
             if (++pos == S.Length) pos = 0;
         }
+    }
+
+    struct Osc
+    {
+        public double Amp, Fall, Ratio, Re, Im, RotRe, RotIm, Phase;
     }
 }

@@ -15,6 +15,8 @@ internal sealed class Art(SKCanvas canvas, int seed)
     public int I(int lo, int hiExclusive) => R.Next(lo, hiExclusive);
     public T Pick<T>(IReadOnlyList<T> items) => items[R.Next(items.Count)];
 
+    public static SKColor Pick3(IReadOnlyList<SKColor> c, int k) => Mix(c[k % c.Count], new SKColor(200, 180, 160), 0.45f);
+
     public static SKColor Hex(uint rgb, byte a = 255) =>
         new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
 

@@ -38,6 +38,8 @@ internal sealed class Kitchen : Stage
         Teacup(a, 375, 440, CupColors[1], 2);
         Teacup(a, 465, 440, CupColors[7], 0);
 
+        WallClock(a, 760, 600);
+        Mitts(a, 900, 520);
         Counter(a);
         return duck;
     }
@@ -285,6 +287,43 @@ internal sealed class Kitchen : Stage
         return silhouette;
     }
 
+    static void WallClock(Art a, float cx, float cy)
+    {
+        var rim = Art.Circle(cx, cy, 70);
+        a.Body(rim, Art.Hex(0x7cb66b), 5);
+        var face = Art.Circle(cx, cy, 56);
+        a.Fill(face, Art.Radial(cx - 10, cy - 14, 70, Art.Hex(0xfffdf6), Art.Hex(0xf1e6d0)));
+        a.Outline(face, 3);
+        for (int i = 0; i < 12; i++)
+        {
+            double r = i * Math.PI / 6;
+            float l = i % 3 == 0 ? 40 : 46;
+            a.Line(cx + (float)Math.Sin(r) * l, cy - (float)Math.Cos(r) * l, cx + (float)Math.Sin(r) * 50, cy - (float)Math.Cos(r) * 50, Art.Ink, i % 3 == 0 ? 5 : 3);
+        }
+        a.Line(cx, cy, cx + 22, cy - 20, Art.Ink, 6);
+        a.Line(cx, cy, cx - 8, cy + 38, Art.Ink, 4);
+        a.Fill(Art.Circle(cx, cy, 6), Art.Hex(0xe8604c));
+        a.Gloss(cx - 28, cy - 30, 12, 7, 120);
+    }
+
+    static void Mitts(Art a, float x, float y)
+    {
+        var peg = Art.RRect(x - 60, y - 12, 150, 20, 8);
+        a.Body(peg, Art.Hex(0xb07a45), 4);
+        float[] xs = [x - 20, x + 50];
+        for (int i = 0; i < 2; i++)
+        {
+            float mx = xs[i];
+            Hook(a, mx, y);
+            var mitt = Art.Union(Art.RRect(mx - 26, y + 24, 52, 110, 24), Art.RRect(mx + (i == 0 ? 14 : -36), y + 56, 22, 50, 11));
+            a.Body(mitt, i == 0 ? Art.Hex(0xe8604c) : Art.Hex(0x5fa8d3), 4);
+            a.Clip(mitt);
+            for (float gy = y + 30; gy < y + 140; gy += 18) a.Fill(Art.Rect(mx - 40, gy, 80, 7), Art.Hex(0xffffff, 90));
+            a.Unclip();
+            a.Body(Art.RRect(mx - 28, y + 116, 56, 20, 6), Art.Hex(0xfff4dc), 3, false);
+        }
+    }
+
     static void Rail(Art a, float x, float y, float w)
     {
         var rail = Art.RRect(x, y - 6, w, 12, 6);
@@ -294,7 +333,7 @@ internal sealed class Kitchen : Stage
         Utensil(a, x + 160, y, 0);
         Pot(a, x + 260, y, Art.Hex(0xd8423a));
         Utensil(a, x + 360, y, 1);
-        Pan(a, x + 450, y, 42, Art.Hex(0xd48a3c));
+        Pan(a, x + 440, y, 42, Art.Hex(0xd48a3c));
     }
 
     static void Hook(Art a, float x, float y)
@@ -499,9 +538,9 @@ internal sealed class Kitchen : Stage
         a.Body(pot, Art.Hex(0x7cb66b), 5);
         a.Body(Art.RRect(cx - 68, top - 100, 136, 18, 9), Art.Hex(0x8cc67b), 4, false);
         a.Gloss(cx - 36, top - 60, 7, 20, 110);
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 2; i++)
         {
-            var steam = Art.Curve(cx - 30 + i * 30, top - 110, cx - 40 + i * 30, top - 140, cx - 22 + i * 30, top - 170, cx - 34 + i * 30, top - 200);
+            var steam = Art.Curve(cx + 14 + i * 30, top - 110, cx + 4 + i * 30, top - 130, cx + 22 + i * 30, top - 150, cx + 12 + i * 30, top - 170);
             a.Stroke(steam, Art.Hex(0xffffff, 110), 9);
         }
     }

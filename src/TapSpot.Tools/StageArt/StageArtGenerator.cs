@@ -48,7 +48,7 @@ public static class StageArtGenerator
 
     internal static readonly Stage[] Stages =
     [
-        new Kitchen(),
+        new Kitchen(), new Beach(),
     ];
 
     public static IReadOnlyList<string> StageIds => Stages.Select(s => s.Id).ToArray();

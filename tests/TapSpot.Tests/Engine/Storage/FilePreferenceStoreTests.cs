@@ -223,19 +223,21 @@ public class FilePreferenceStoreTests
             Assert.Equal(2, s.GetInt("new"));
     }
 
-    [Theory]
-    [InlineData("\uD800")]
-    [InlineData("ab\uDC00cd")]
-    [InlineData("x\uD83C")]
-    public void Unpaired_surrogates_are_refused_before_anything_changes(string bad)
+    [Fact]
+    public void Unpaired_surrogates_are_refused_before_anything_changes()
     {
+        // Built in code: theory arguments would be turned into U+FFFD on their way to the test.
+        string[] bad = ["\uD800", "ab\uDC00cd", "x\uD83C", "\uDE00\uD83D"];
         using var dir = new TempFolder();
         var log = new MemoryLog();
         using var s = FilePreferenceStore.Open(dir.Path, log);
         s.SetString("name", "ok");
 
-        Assert.Throws<ArgumentException>(() => s.SetString("name", bad));
-        Assert.Throws<ArgumentException>(() => s.SetInt(bad, 1));
+        foreach (var b in bad)
+        {
+            Assert.Throws<ArgumentException>(() => s.SetString("name", b));
+            Assert.Throws<ArgumentException>(() => s.SetInt(b, 1));
+        }
 
         Assert.Equal("ok", s.GetString("name"));
         s.SetInt("still-works", 1);

@@ -1,0 +1,353 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using TapSpot.Engine.Graphics;
+using TapSpot.Engine.Platform;
+using TapSpot.Engine.Rendering;
+using EColor = TapSpot.Engine.Graphics.Color;
+using ETexture = TapSpot.Engine.Graphics.Texture2D;
+using RColor = Raylib_cs.Color;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace TapSpot.Desktop;
+
+/// <summary>
+/// Draws the engine's images and text with raylib. The engine's origin is the bottom left and its
+/// texture rows run bottom-up; raylib's origin is the top left, so every rectangle is flipped here.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    const string SaturationFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float saturation;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            float grey = dot(texel.rgb, vec3(0.299, 0.587, 0.114));
+            texel.rgb = mix(vec3(grey), texel.rgb, saturation);
+            finalColor = texel * colDiffuse * fragColor;
+        }
+        """;
+
+    sealed class GpuTexture
+    {
+        public RTexture Texture;
+        public int Version;
+    }
+
+    readonly RaylibFontSet _fonts;
+    readonly ILog _log;
+    readonly List<RectF> _clips = [];
+    readonly ConditionalWeakTable<ETexture, GpuTexture> _textures = new();
+    readonly List<(WeakReference<ETexture> Owner, GpuTexture Gpu)> _uploaded = [];
+    readonly List<Vector2> _points = [];
+    Vector2[] _pointBuffer = new Vector2[256];
+    Shader _saturation;
+    int _saturationLoc = -1;
+    bool _shaderTried;
+    int _frames;
+
+    public int ScreenHeight { get; private set; }
+    public int ScreenWidth { get; private set; }
+    /// <summary>Textures on the GPU now; for the log and leak checks.</summary>
+    public int TextureCount => _uploaded.Count;
+
+    public RaylibRenderer(RaylibFontSet fonts, ILog log)
+    {
+        _fonts = fonts;
+        _log = log;
+        // Shapes are built from fans and strips whose winding is not worth tracking.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Call inside BeginDrawing, before the game draws.</summary>
+    public void BeginFrame(int screenWidth, int screenHeight)
+    {
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        _clips.Clear();
+        _frames++;
+    }
+
+    public void EndFrame()
+    {
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            Raylib.EndScissorMode();
+        }
+        if (_frames % 120 == 0) ReleaseDeadTextures();
+    }
+
+    public void PushClip(RectF screenRect)
+    {
+        var r = _clips.Count > 0 ? _clips[^1].Intersect(screenRect) : screenRect;
+        _clips.Add(r);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count == 0) Raylib.EndScissorMode();
+        else ApplyClip();
+    }
+
+    void ApplyClip()
+    {
+        var r = _clips[^1];
+        int x0 = (int)MathF.Floor(r.xMin), x1 = (int)MathF.Ceiling(r.xMax);
+        int top = ScreenHeight - (int)MathF.Ceiling(r.yMax), bottom = ScreenHeight - (int)MathF.Floor(r.yMin);
+        // Raylib replaces the scissor rather than intersecting, hence the stack above.
+        Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+    }
+
+    bool Clipped => _clips.Count > 0 && (_clips[^1].width <= 0 || _clips[^1].height <= 0);
+
+    static RColor ToRaylib(EColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+
+    /// <summary>Engine rect (bottom-left origin) to raylib rect (top-left origin).</summary>
+    Rectangle ToScreen(RectF r) => new(r.x, ScreenHeight - r.yMax, r.width, r.height);
+
+    public void DrawImage(in ImageDraw draw)
+    {
+        if (Clipped || draw.ScreenRect.width <= 0 || draw.ScreenRect.height <= 0) return;
+        bool desaturate = draw.Saturation != 1f && BeginSaturation(draw.Saturation);
+        try
+        {
+            if (draw.Sprite is { } sprite)
+            {
+                if (!Sprite.IsPresent(sprite)) return;
+                var tex = Upload(sprite.texture);
+                var sr = sprite.rect;
+                var src = new Rectangle(sr.x, sprite.texture.height - sr.yMax, sr.width, sr.height);
+                if (draw.Tint.a > 0)
+                    Raylib.DrawTexturePro(tex, src, ToScreen(draw.ScreenRect), Vector2.Zero, 0, ToRaylib(draw.Tint));
+                if (draw.OutlineWidth > 0) DrawOutline(draw.ScreenRect, 0, ImageShape.Rectangle, draw.OutlineWidth, ToRaylib(draw.OutlineColor));
+                return;
+            }
+            var rect = ToScreen(draw.ScreenRect);
+            float radius = MathF.Min(draw.CornerRadius, MathF.Min(rect.Width, rect.Height) / 2);
+            if (draw.Tint.a > 0)
+            {
+                var tint = ToRaylib(draw.Tint);
+                if (draw.Shape == ImageShape.Ellipse) FillContour(rect, 0, ImageShape.Ellipse, 0, tint);
+                else if (radius > 0.5f) FillContour(rect, radius, ImageShape.Rectangle, 0, tint);
+                else Raylib.DrawRectangleRec(rect, tint);
+            }
+            if (draw.OutlineWidth > 0) DrawOutline(draw.ScreenRect, radius, draw.Shape, draw.OutlineWidth, ToRaylib(draw.OutlineColor));
+        }
+        finally
+        {
+            if (desaturate) Raylib.EndShaderMode();
+        }
+    }
+
+    bool BeginSaturation(float saturation)
+    {
+        if (!_shaderTried)
+        {
+            _shaderTried = true;
+            _saturation = Raylib.LoadShaderFromMemory(null, SaturationFragment);
+            if (Raylib.IsShaderValid(_saturation) && _saturation.Id != Rlgl.GetShaderIdDefault())
+                _saturationLoc = Raylib.GetShaderLocation(_saturation, "saturation");
+            else
+                _log.Warning("saturation shader did not compile; pictures draw in full colour");
+        }
+        if (_saturationLoc < 0) return false;
+        Raylib.BeginShaderMode(_saturation);
+        Raylib.SetShaderValue(_saturation, _saturationLoc, Math.Clamp(saturation, 0f, 4f), ShaderUniformDataType.Float);
+        return true;
+    }
+
+    /// <summary>A ring outside the shape, <paramref name="width"/> pixels wide.</summary>
+    void DrawOutline(RectF engineRect, float radius, ImageShape shape, float width, RColor color)
+    {
+        var r = ToScreen(engineRect);
+        if (shape == ImageShape.Rectangle && radius <= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(r.X - width, r.Y - width, r.Width + 2 * width, width), color);
+            Raylib.DrawRectangleRec(new Rectangle(r.X - width, r.Y + r.Height, r.Width + 2 * width, width), color);
+            Raylib.DrawRectangleRec(new Rectangle(r.X - width, r.Y, width, r.Height), color);
+            Raylib.DrawRectangleRec(new Rectangle(r.X + r.Width, r.Y, width, r.Height), color);
+            return;
+        }
+        int n = Contour(r, radius, shape, 0, _points);
+        var inner = _points.ToArray();
+        Contour(r, radius, shape, width, _points);
+        EnsureBuffer(2 * n + 2);
+        for (int i = 0; i <= n; i++)
+        {
+            _pointBuffer[2 * i] = _points[i % n];
+            _pointBuffer[2 * i + 1] = inner[i % n];
+        }
+        fixed (Vector2* p = _pointBuffer) Raylib.DrawTriangleStrip(p, 2 * n + 2, color);
+    }
+
+    void FillContour(Rectangle r, float radius, ImageShape shape, float offset, RColor color)
+    {
+        int n = Contour(r, radius, shape, offset, _points);
+        EnsureBuffer(n + 2);
+        _pointBuffer[0] = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        for (int i = 0; i <= n; i++) _pointBuffer[i + 1] = _points[i % n];
+        fixed (Vector2* p = _pointBuffer) Raylib.DrawTriangleFan(p, n + 2, color);
+    }
+
+    void EnsureBuffer(int n)
+    {
+        if (_pointBuffer.Length < n) _pointBuffer = new Vector2[Math.Max(n, _pointBuffer.Length * 2)];
+    }
+
+    /// <summary>
+    /// Points around an ellipse or rounded rectangle grown by <paramref name="offset"/>; the same
+    /// count for every offset so inner and outer contours pair up into a strip.
+    /// </summary>
+    static int Contour(Rectangle r, float radius, ImageShape shape, float offset, List<Vector2> points)
+    {
+        points.Clear();
+        if (shape == ImageShape.Ellipse)
+        {
+            float a = r.Width / 2, b = r.Height / 2;
+            int n = Math.Clamp((int)(MathF.PI * (a + b) / 4), 24, 360);
+            var c = new Vector2(r.X + a, r.Y + b);
+            for (int i = 0; i < n; i++)
+            {
+                float t = i * MathF.Tau / n;
+                points.Add(c + new Vector2(MathF.Cos(t) * (a + offset), MathF.Sin(t) * (b + offset)));
+            }
+            return n;
+        }
+        int seg = Math.Clamp((int)(radius / 2), 4, 32);
+        Span<Vector2> centers =
+        [
+            new(r.X + r.Width - radius, r.Y + r.Height - radius),
+            new(r.X + radius, r.Y + r.Height - radius),
+            new(r.X + radius, r.Y + radius),
+            new(r.X + r.Width - radius, r.Y + radius),
+        ];
+        for (int k = 0; k < 4; k++)
+            for (int i = 0; i <= seg; i++)
+            {
+                float t = (k + i / (float)seg) * MathF.PI / 2;
+                points.Add(centers[k] + new Vector2(MathF.Cos(t), MathF.Sin(t)) * (radius + offset));
+            }
+        return points.Count;
+    }
+
+    public void DrawText(in TextDraw draw)
+    {
+        if (Clipped || draw.FontSize <= 0 || draw.Color.a <= 0) return;
+        var atlas = _fonts.ForSize(draw.FontSize);
+        var font = atlas.Font;
+        float scale = draw.FontSize / atlas.EmSize;
+        float pad = font.GlyphPadding;
+        var tint = ToRaylib(draw.Color);
+        foreach (var line in draw.Lines)
+        {
+            float x = MathF.Round(line.TopLeft.X);
+            float top = MathF.Round(ScreenHeight - line.TopLeft.Y);
+            foreach (var rune in line.Text.EnumerateRunes())
+            {
+                int cp = rune.Value;
+                if (cp == '\n') continue;
+                if (cp != ' ' && cp != '\t' && cp != 0x3000)
+                {
+                    int i = atlas.GlyphIndex(cp);
+                    var g = font.Glyphs[i];
+                    var rec = font.Recs[i];
+                    var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                    var dst = new Rectangle(x + (g.OffsetX - pad) * scale, top + (g.OffsetY - pad) * scale,
+                        src.Width * scale, src.Height * scale);
+                    Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0, tint);
+                }
+                x += _fonts.AdvancePerEm(cp) * draw.FontSize;
+            }
+        }
+    }
+
+    RTexture Upload(ETexture texture)
+    {
+        if (_textures.TryGetValue(texture, out var gpu))
+        {
+            if (gpu.Version != texture.Version)
+            {
+                var flipped = FlipRows(texture);
+                fixed (byte* p = flipped) Raylib.UpdateTexture(gpu.Texture, p);
+                if (gpu.Texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref gpu.Texture);
+                gpu.Version = texture.Version;
+            }
+            return gpu.Texture;
+        }
+        var bytes = FlipRows(texture);
+        RTexture tex;
+        fixed (byte* p = bytes)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = Math.Max(1, texture.width),
+                Height = Math.Max(1, texture.height),
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        // Pictures are drawn at about half size in a small window: mipmaps keep them from shimmering.
+        if (texture.width >= 64 && texture.height >= 64)
+        {
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        }
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        gpu = new GpuTexture { Texture = tex, Version = texture.Version };
+        _textures.AddOrUpdate(texture, gpu);
+        _uploaded.Add((new WeakReference<ETexture>(texture), gpu));
+        return tex;
+    }
+
+    /// <summary>Raylib wants the top row first; the engine keeps the bottom row first.</summary>
+    static byte[] FlipRows(ETexture texture)
+    {
+        int w = Math.Max(1, texture.width), h = Math.Max(1, texture.height);
+        var src = texture.RawBytes;
+        var dst = new byte[w * h * 4];
+        if (src.Length == 0) return dst;
+        int stride = w * 4;
+        for (int y = 0; y < h; y++)
+            src.Slice(y * stride, stride).CopyTo(dst.AsSpan((h - 1 - y) * stride, stride));
+        return dst;
+    }
+
+    /// <summary>GPU copies of textures the game no longer holds are freed here, on the GL thread.</summary>
+    void ReleaseDeadTextures()
+    {
+        for (int i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            if (_uploaded[i].Owner.TryGetTarget(out _)) continue;
+            Raylib.UnloadTexture(_uploaded[i].Gpu.Texture);
+            _uploaded.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, gpu) in _uploaded) Raylib.UnloadTexture(gpu.Texture);
+        _uploaded.Clear();
+        if (_shaderTried && _saturationLoc >= 0) Raylib.UnloadShader(_saturation);
+    }
+}

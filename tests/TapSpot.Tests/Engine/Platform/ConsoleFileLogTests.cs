@@ -1,0 +1,47 @@
+using TapSpot.Engine.Platform;
+using TapSpot.Tests.Engine.Storage;
+
+namespace TapSpot.Tests.Engine.Platform;
+
+public class ConsoleFileLogTests
+{
+    [Fact]
+    public void Lines_go_to_console_and_are_appended_to_the_file_across_runs()
+    {
+        using var dir = new TempFolder();
+        var path = Path.Combine(dir.Path, "new", "tapspot.log");
+        var console = new StringWriter();
+
+        using (var log = new ConsoleFileLog(path, console))
+        {
+            log.Info("started");
+            log.Warning("odd");
+        }
+        using (var log = new ConsoleFileLog(path, console))
+            log.Error("broken");
+
+        Assert.Equal(["[info] started", "[warn] odd", "[error] broken"], Lines(console.ToString()));
+        var file = File.ReadAllLines(path);
+        Assert.Equal(3, file.Length);
+        Assert.EndsWith("[info] started", file[0]);
+        Assert.EndsWith("[error] broken", file[2]);
+    }
+
+    [Fact]
+    public void Unopenable_file_falls_back_to_console_only()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir["blocker"], "a file where a folder should be");
+        var console = new StringWriter();
+
+        using var log = new ConsoleFileLog(Path.Combine(dir["blocker"], "tapspot.log"), console);
+        log.Info("still here");
+
+        Assert.Null(log.FilePath);
+        var lines = Lines(console.ToString());
+        Assert.StartsWith("[warn] cannot open log file", lines[0]);
+        Assert.Equal("[info] still here", lines[^1]);
+    }
+
+    static string[] Lines(string s) => s.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+}
