@@ -1,7 +1,7 @@
 using System.Collections.ObjectModel;
 using System.Text;
 
-namespace TapSpot.Game.Text;
+namespace TapSpot.Game.Typing;
 
 /// <summary>
 /// Typewriter reveal of a text, one step at a time. Hangul syllables grow the way they are keyed in:

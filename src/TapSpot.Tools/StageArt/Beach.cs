@@ -240,15 +240,17 @@ internal sealed class Beach : Stage
         var stalkR = Art.Moved(Art.RRect(8, -50, 7, 50, 3.5f), m);
         var eyeL = Art.Moved(Art.Circle(-13, -52, 11), m);
         var eyeR = Art.Moved(Art.Circle(12, -56, 11), m);
-        var clawLocal = Art.Circle(52, -26, 20).Op(Art.Poly(52, -26, 80, -56, 84, -30), SKPathOp.Difference)!;
-        var claw = Art.Union(Art.Moved(clawLocal, m), Art.Moved(Art.RRect(38, -14, 14, 18, 6), m));
+        var upper = Art.Smooth(34, -30, 42, -62, 66, -76, 62, -56, 54, -34);
+        var lower = Art.Smooth(38, -20, 68, -40, 82, -32, 66, -14, 42, -8);
+        var claw = Art.Moved(Art.Union(upper, lower, Art.Circle(44, -22, 15), Art.RRect(30, -14, 16, 20, 6)), m);
         var visible = Art.Union(stalkL, stalkR, eyeL, eyeR, claw);
 
         var red = Art.Hex(0xe85a3a);
         a.Shadow(visible, 5, 4, 4, 60);
         foreach (var stalk in new[] { stalkL, stalkR }) a.Body(stalk, red, 3, false);
         a.Body(claw, red, 4, false);
-        a.Gloss(cx + 44, cy - 34, 5, 4, 160);
+        a.Gloss(cx + 40, cy - 28, 5, 4, 160);
+        a.Gloss(cx + 50, cy - 58, 3, 6, 140);
         foreach (var (eye, ex, ey) in new[] { (eyeL, -13f, -52f), (eyeR, 12f, -56f) })
         {
             a.Fill(eye, SKColors.White);
@@ -304,8 +306,8 @@ internal sealed class Beach : Stage
         SKColor[] colors = [Art.Hex(0xf4a3b5), Art.Hex(0xfff4e0), Art.Hex(0xf6c9a0), Art.Hex(0xe8826a), Art.Hex(0xd9c2f0)];
         var spots = new (float X, float Y)[]
         {
-            (80, 820), (470, 800), (980, 780), (80, 1300), (560, 1240), (470, 1380), (1010, 1180), (760, 1390),
-            (620, 880), (330, 1300), (880, 1200), (1020, 1390), (150, 780),
+            (80, 820), (470, 800), (1035, 900), (80, 1300), (560, 1240), (470, 1380), (1010, 1180), (760, 1390),
+            (640, 1250), (330, 1300), (880, 1200), (1020, 1390), (150, 780),
         };
         for (int i = 0; i < spots.Length; i++)
         {

@@ -48,7 +48,7 @@ public static class StageArtGenerator
 
     internal static readonly Stage[] Stages =
     [
-        new Kitchen(), new Beach(),
+        new Kitchen(), new Beach(), new NightSky(), new Classroom(), new Forest(),
     ];
 
     public static IReadOnlyList<string> StageIds => Stages.Select(s => s.Id).ToArray();

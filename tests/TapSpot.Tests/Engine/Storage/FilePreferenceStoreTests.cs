@@ -199,8 +199,10 @@ public class FilePreferenceStoreTests
         Assert.True(File.Exists(Path.Combine(folder, "prefs.json")));
     }
 
-    [Fact]
-    public void Failed_write_keeps_the_value_and_a_later_save_puts_it_on_disk()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Failed_write_keeps_the_value_and_a_later_save_or_rewrite_puts_it_on_disk(bool viaSave)
     {
         using var dir = new TempFolder();
         var log = new MemoryLog();
@@ -217,7 +219,12 @@ public class FilePreferenceStoreTests
             Assert.False(ReadDisk(dir).ContainsKey("new"));
 
             Directory.Delete(dir["prefs.json.tmp"]);
-            s.Save();
+            // Writing the same value again must not be skipped while the disk is behind.
+            if (viaSave)
+                s.Save();
+            else
+                s.SetInt("new", 2);
+            Assert.Equal(2, ReadDisk(dir)["new"].GetInt32());
         }
         using (var s = FilePreferenceStore.Open(dir.Path, log))
             Assert.Equal(2, s.GetInt("new"));

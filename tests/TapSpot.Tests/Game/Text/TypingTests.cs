@@ -1,7 +1,7 @@
 using System.Text;
-using TapSpot.Game.Text;
+using TapSpot.Game.Typing;
 
-namespace TapSpot.Tests.Game.Text;
+namespace TapSpot.Tests.Game.Typing;
 
 public class TypingTests
 {

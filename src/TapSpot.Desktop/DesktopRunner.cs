@@ -1,0 +1,266 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using TapSpot.Engine.Core;
+using TapSpot.Engine.Graphics;
+using TapSpot.Engine.Platform;
+using TapSpot.Engine.Rendering;
+using TapSpot.Engine.Scripting;
+using RColor = Raylib_cs.Color;
+
+namespace TapSpot.Desktop;
+
+public sealed class DesktopOptions
+{
+    public required string DataFolder { get; init; }
+    public required string FontPath { get; init; }
+    /// <summary>Code points the font atlases hold (see <see cref="GlyphSet"/>).</summary>
+    public required int[] Codepoints { get; init; }
+    /// <summary>--window WxH; when null the remembered size is used.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+    public bool FixedStep { get; init; }
+    public IReadOnlyList<ScriptCommand>? Script { get; init; }
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Stop after this many frames (with <see cref="ScreenshotPath"/>, save it first).</summary>
+    public int? Frames { get; init; }
+    public string Title { get; init; } = "TapSpot";
+    public bool TryAudio { get; init; } = true;
+}
+
+/// <summary>
+/// The desktop window: opens it, turns mouse, touch and keys into the host's input, runs the host
+/// one frame at a time and draws it into the game area, with bars at the sides of wide windows.
+/// </summary>
+public sealed class DesktopRunner : IDisposable
+{
+    const float MaxDeltaTime = 0.1f;
+    const float FixedDeltaTime = 1f / 60f;
+    static readonly RColor BarColor = new(18, 18, 22, 255);
+
+    readonly DesktopOptions _options;
+    readonly ILog _log;
+    readonly DesktopSettings _settings;
+    readonly RaylibFontSet _fonts;
+    readonly RaylibRenderer _renderer;
+    readonly RaylibAudioOutput _audio;
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    bool _wasFocused;
+    bool _disposed;
+
+    public ITextMeasurer TextMeasurer { get; }
+    public RaylibAudioOutput Audio => _audio;
+    public RaylibFontSet Fonts => _fonts;
+    /// <summary>Set after the first frame is on screen, from process start; for start-up measurements.</summary>
+    public TimeSpan? FirstFrameAt { get; private set; }
+
+    public DesktopRunner(DesktopOptions options, ILog log)
+    {
+        _options = options;
+        _log = log;
+        _settings = DesktopSettings.Load(options.DataFolder);
+        bool automated = options.ScreenshotPath is not null || options.Frames is not null || options.Script is not null;
+        var (w, h) = options.WindowSize ?? (_settings.Width, _settings.Height);
+        bool fullscreen = options.WindowSize is null && _settings.Fullscreen && !automated;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(w, h, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
+        Raylib.SetWindowMinSize(160, 160);
+        // Escape is the game's back key; only the close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!options.FixedStep)
+        {
+            int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(hz > 0 ? hz : 60);
+        }
+        if (fullscreen) ToggleFullscreen();
+
+        var sw = Stopwatch.StartNew();
+        _fonts = new RaylibFontSet(options.FontPath, options.Codepoints);
+        _log.Info($"font: {options.Codepoints.Length} code points, {_fonts.Describe()}, {sw.ElapsedMilliseconds} ms in all");
+        TextMeasurer = new RaylibTextMeasurer(_fonts);
+        _renderer = new RaylibRenderer(_fonts, log);
+        _audio = new RaylibAudioOutput(log, options.TryAudio);
+    }
+
+    /// <summary>Runs until the window closes, the game quits, the script quits or the frame count is reached.</summary>
+    public int Run(GameHost host)
+    {
+        var player = _options.Script is { } script ? new InputScriptPlayer(script) : null;
+        bool automated = player is not null || _options.Frames is not null || _options.ScreenshotPath is not null;
+        int frameLimit = _options.Frames ?? (_options.ScreenshotPath is not null ? 30 : int.MaxValue);
+        long last = _clock.ElapsedTicks;
+        bool scriptDoneLogged = false;
+
+        for (int frame = 1; ; frame++)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            HandleWindowKeys();
+
+            long now = _clock.ElapsedTicks;
+            float dt = _options.FixedStep
+                ? FixedDeltaTime
+                : Math.Clamp((float)((now - last) / (double)Stopwatch.Frequency), 0f, MaxDeltaTime);
+            last = now;
+
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            host.SetScreenSize(w, h);
+            var vp = host.Viewport;
+
+            IReadOnlyList<string> shots = [];
+            bool scriptQuit = false;
+            if (player is not null && !player.Finished)
+            {
+                var f = player.Advance(dt, vp, h);
+                host.Input.Feed(f.TouchCount, f.PointerBottomLeft, f.BackKey);
+                shots = f.Screenshots;
+                scriptQuit = f.Quit;
+            }
+            else
+            {
+                if (player is not null && !scriptDoneLogged)
+                {
+                    scriptDoneLogged = true;
+                    _log.Info($"script finished at frame {frame}; the window stays open");
+                }
+                FeedDeviceInput(host, h);
+            }
+
+            host.Frame(dt);
+
+            bool lastFrame = frame >= frameLimit;
+            bool throttle = !automated && (Raylib.IsWindowMinimized() || (_wasFocused && !Raylib.IsWindowFocused()));
+            if (Raylib.IsWindowFocused()) _wasFocused = true;
+
+            if (throttle && shots.Count == 0)
+            {
+                // Logic keeps running so timers and music go on; drawing waits for the window to come back.
+                Thread.Sleep(50);
+                Raylib.PollInputEvents();
+            }
+            else
+            {
+                bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+                bool wantShot = shots.Count > 0 || (lastFrame && _options.ScreenshotPath is not null) || f12;
+                Draw(host, w, h, vp, out var image, wantShot);
+                if (image is { } img)
+                {
+                    foreach (var path in shots) SaveScreenshot(img, path);
+                    if (lastFrame && _options.ScreenshotPath is not null) SaveScreenshot(img, _options.ScreenshotPath);
+                    if (f12) SaveScreenshot(img, TimestampedShotPath());
+                    Raylib.UnloadImage(img);
+                }
+                FirstFrameAt ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+            }
+
+            if (host.QuitRequested || scriptQuit || lastFrame) break;
+        }
+        // Automated runs leave the player's window settings alone.
+        if (!automated) SaveSettings();
+        return 0;
+    }
+
+    void Draw(GameHost host, int w, int h, Viewport vp, out Image? screenshot, bool capture)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        var area = new RectF(vp.X, h - vp.Y - vp.Height, vp.Width, vp.Height);
+        _renderer.BeginFrame(w, h);
+        // The game never draws over the bars.
+        _renderer.PushClip(area);
+        Raylib.DrawRectangleRec(new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), RColor.Black);
+        host.Render(_renderer);
+        _renderer.PopClip();
+        _renderer.EndFrame();
+        screenshot = null;
+        if (capture)
+        {
+            // Read the back buffer before the swap: after it the buffer's contents are undefined.
+            Rlgl.DrawRenderBatchActive();
+            screenshot = Raylib.LoadImageFromScreen();
+        }
+        Raylib.EndDrawing();
+    }
+
+    void FeedDeviceInput(GameHost host, int screenHeight)
+    {
+        int touches = Raylib.GetTouchPointCount();
+        Vector2 p;
+        if (touches > 0)
+        {
+            p = Raylib.GetTouchPosition(0);
+        }
+        else
+        {
+            p = Raylib.GetMousePosition();
+            touches = Raylib.IsMouseButtonDown(MouseButton.Left) ? 1 : 0;
+        }
+        bool back = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        host.Input.Feed(touches, new Vector2(p.X, screenHeight - p.Y), back);
+    }
+
+    void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullscreen();
+            SaveSettings();
+        }
+        if (Raylib.IsWindowResized() && !IsFullscreen)
+        {
+            _settings.Width = Raylib.GetScreenWidth();
+            _settings.Height = Raylib.GetScreenHeight();
+        }
+    }
+
+    static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    void ToggleFullscreen()
+    {
+        // Borderless at the desktop's resolution: real fullscreen would switch the monitor to the portrait window's size.
+        Raylib.ToggleBorderlessWindowed();
+        _settings.Fullscreen = IsFullscreen;
+        _log.Info(_settings.Fullscreen ? "fullscreen" : "windowed");
+    }
+
+    string TimestampedShotPath() =>
+        Path.Combine(_options.DataFolder, "screenshots", $"tapspot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+
+    void SaveScreenshot(Image image, string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (Raylib.ExportImage(image, full)) _log.Info($"screenshot saved to {full}");
+        else _log.Error($"could not save the screenshot to {full}");
+    }
+
+    void SaveSettings()
+    {
+        try
+        {
+            if (!IsFullscreen && Raylib.IsWindowReady() && !Raylib.IsWindowMinimized())
+            {
+                _settings.Width = Raylib.GetScreenWidth();
+                _settings.Height = Raylib.GetScreenHeight();
+            }
+            _settings.Save(_options.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"could not save {DesktopSettings.FileName}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _audio.Dispose();
+        _renderer.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}

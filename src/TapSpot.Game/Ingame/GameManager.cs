@@ -1,0 +1,103 @@
+using System.Globalization;
+using TapSpot.Engine.Core;
+using TapSpot.Game.Content;
+using TapSpot.Game.Localization;
+using TapSpot.Game.ScriptableData;
+
+namespace TapSpot.Game.Ingame;
+
+/// <summary>
+/// The process-wide game state: the selected stage, the stage and UI text tables, and the saved
+/// progress, which it reads from the preference store on every query.
+/// </summary>
+public sealed class GameManager
+{
+    const string InstanceKey = "GameManager._instance";
+
+    public int selectedStageIndex;
+    public StageTable stageTable;
+    public UILocalizationData uiLocalization;
+    public string shareURL;
+    public bool isRestart;
+
+    public static GameManager Instance
+    {
+        get
+        {
+            var state = ProcessState.Current;
+            var gm = state.Get<GameManager>(InstanceKey);
+            if (gm == null)
+            {
+                gm = new GameManager();
+                state.Set(InstanceKey, gm);
+            }
+            return gm;
+        }
+    }
+
+    GameManager()
+    {
+        shareURL = BuildSettings.ShareUrl;
+        var store = GameHost.Current.Assets ?? throw new InvalidOperationException("The game has no content folder");
+        var loader = new ContentLoader(store);
+        stageTable = loader.LoadStageTable();
+        uiLocalization = loader.LoadUILocalization().uiTextLocalization;
+        DailyTopUp();
+    }
+
+    void DailyTopUp()
+    {
+        var today = Application.today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        if (LastResetDate == today) return;
+        HintItem = 3;
+        LastResetDate = today;
+        PlayerPrefs.Save();
+    }
+
+    StageData[] CurrentList =>
+        Localizer.CurrentLocale == Locale.English ? stageTable.stageDatas_EN : stageTable.stageDatas;
+
+    public StageData SelectedStageData => CurrentList[selectedStageIndex];
+
+    public int LastClearedStageIndex
+    {
+        get => PlayerPrefs.GetInt("LastClearedStageIndex", 0);
+        set => PlayerPrefs.SetInt("LastClearedStageIndex", value);
+    }
+
+    /// <summary>Limited to the current list; a negative stored value (never written by the game) reads 0.</summary>
+    public int LastPlayedStageIndex
+    {
+        get => Math.Max(0, Math.Min(PlayerPrefs.GetInt("LastPlayedStageIndex", 0), CurrentList.Length - 1));
+        set => PlayerPrefs.SetInt("LastPlayedStageIndex", value);
+    }
+
+    public string LastResetDate
+    {
+        get => PlayerPrefs.GetString("LastResetDate", "");
+        set => PlayerPrefs.SetString("LastResetDate", value);
+    }
+
+    public int HintItem
+    {
+        get => PlayerPrefs.GetInt("HintItem", 0);
+        set => PlayerPrefs.SetInt("HintItem", value);
+    }
+
+    static string HintKey(int idx) => "StageHint" + idx.ToString(CultureInfo.InvariantCulture);
+
+    public void SetStageHint() => PlayerPrefs.SetInt(HintKey(selectedStageIndex), 1);
+
+    public void SetStageHint(int idx, int tf) => PlayerPrefs.SetInt(HintKey(idx), tf);
+
+    public int GetStageHint() => PlayerPrefs.GetInt(HintKey(selectedStageIndex), 0);
+
+    public int GetStageHint(int idx) => PlayerPrefs.GetInt(HintKey(idx), 0);
+}
+
+/// <summary>Marks every stage as cleared (bound to a button while testing content).</summary>
+public sealed class DebugTool : Component
+{
+    public void AllClear() =>
+        GameManager.Instance.LastClearedStageIndex = GameManager.Instance.stageTable.stageDatas.Length - 1;
+}

@@ -1,0 +1,91 @@
+using TapSpot.Engine.Graphics;
+using TapSpot.Game.Localization;
+
+namespace TapSpot.Game.ScriptableData;
+
+public enum ClickEventType
+{
+    Clear = 0,
+    Script = 1,
+    Hint = 2,
+}
+
+/// <summary>The reaction a mask colour stands for.</summary>
+public struct ClickEvent
+{
+    public Color handleColor;
+    public ClickEventType clickEventType;
+    public string? script;
+}
+
+/// <summary>
+/// One stage as authored: its name, its picture per locale, its answer mask and its two texts.
+/// Pictures are decoded on first use, so the whole table loads quickly and only played stages cost memory.
+/// </summary>
+public sealed class StageData
+{
+    /// <summary>Folder name for localization exchange files; nothing in the game reads it.</summary>
+    public const string path = "LocalizationTempFiles/";
+
+    LocalizedSprite _showedSprite;
+    Texture2D? _answerTexture;
+    Func<(LocalizedSprite pictures, Texture2D mask)>? _loadImages;
+
+    public LocalizedString stageName;
+    public LocalizedString clearScript;
+    public LocalizedString hintScript;
+    /// <summary>What the speech bubble says when the stage opens.</summary>
+    public LocalizedString openingLine;
+
+    /// <summary>The asset name the stage was loaded from ("stages/01_kitchen/stage").</summary>
+    public string assetName = "";
+
+    public StageData() { }
+
+    internal StageData(Func<(LocalizedSprite, Texture2D)> loadImages) => _loadImages = loadImages;
+
+    public LocalizedSprite showedSprite
+    {
+        get { EnsureImages(); return _showedSprite; }
+        set { _showedSprite = value; _loadImages = null; }
+    }
+
+    public Texture2D answerTexture
+    {
+        get { EnsureImages(); return _answerTexture ?? throw new InvalidOperationException($"{assetName}: no answer mask"); }
+        set { _answerTexture = value; }
+    }
+
+    public bool ImagesLoaded => _loadImages == null;
+
+    void EnsureImages()
+    {
+        if (_loadImages == null) return;
+        var load = _loadImages;
+        (_showedSprite, _answerTexture) = load();
+        _loadImages = null;
+    }
+
+    /// <summary>The one built-in rule: red, green and blue exactly 0 is the answer; alpha is not looked at.</summary>
+    public bool GetClickEventbyColor(Color handleColor, out ClickEvent findedEvent)
+    {
+        if (handleColor.r == 0f && handleColor.g == 0f && handleColor.b == 0f)
+        {
+            findedEvent = new ClickEvent { handleColor = new Color(0, 0, 0, 0), clickEventType = ClickEventType.Clear, script = "" };
+            return true;
+        }
+        findedEvent = default;
+        return false;
+    }
+
+    /// <summary>Colour equality for mask colours: red, green and blue exactly equal, alpha ignored.</summary>
+    public static bool CompareColor(Color color1, Color color2) =>
+        color1.r == color2.r && color1.g == color2.g && color1.b == color2.b;
+}
+
+/// <summary>The ordered stage lists; the English one is used while the locale is English.</summary>
+public sealed class StageTable
+{
+    public StageData[] stageDatas = [];
+    public StageData[] stageDatas_EN = [];
+}
