@@ -1,6 +1,119 @@
+using TapSpot.Desktop;
+using TapSpot.Engine.Core;
+using TapSpot.Engine.Platform;
+using TapSpot.Engine.Scripting;
+using TapSpot.Engine.Storage;
+using TapSpot.Game;
+using TapSpot.Game.Typing;
+
 namespace TapSpot.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    const int ExitUsage = 2;
+    const int ExitLocked = 3;
+
+    public static int Main(string[] args)
+    {
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args);
+        }
+        catch (AppOptionsException e)
+        {
+            Console.Error.WriteLine($"TapSpot: {e.Message}");
+            Console.Error.WriteLine(AppOptions.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        // A bad script is reported before any window opens.
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Load(scriptPath);
+            }
+            catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"TapSpot: {e.Message}");
+                return ExitUsage;
+            }
+        }
+
+        string dataFolder = DataFolder.Resolve(options.DataDir);
+        using var log = new ConsoleFileLog(Path.Combine(dataFolder, "tapspot.log"));
+        FilePreferenceStore prefs;
+        try
+        {
+            prefs = FilePreferenceStore.Open(dataFolder, log);
+        }
+        catch (PreferenceStoreLockedException e)
+        {
+            Console.Error.WriteLine($"TapSpot is already running with the data folder {e.Folder}. Close it first, or pass another --data-dir.");
+            return ExitLocked;
+        }
+        using var _ = prefs;
+
+        string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
+        var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms, DemoScene.Texts.SelectMany(t => t.EnumerateRunes().Select(r => r.Value)));
+
+        using var runner = new DesktopRunner(new DesktopOptions
+        {
+            DataFolder = dataFolder,
+            FontPath = Path.Combine(contentDir, "fonts", "NotoSansCJKkr-Regular.otf"),
+            Codepoints = codepoints,
+            WindowSize = options.Window,
+            FixedStep = options.FixedStep,
+            Script = script,
+            ScreenshotPath = options.ScreenshotPath,
+            Frames = options.Frames,
+        }, log);
+
+        var host = new GameHost(new HostOptions
+        {
+            Prefs = prefs,
+            Assets = Directory.Exists(contentDir) ? new AssetStore(contentDir) : null,
+            Platform = new DesktopPlatformServices(options.Language, options.AppVersion, options.Offline, log),
+            Log = log,
+            Random = new SeededRandom(),
+            TextMeasurer = runner.TextMeasurer,
+            Audio = runner.Audio,
+        });
+        host.SetScreenSize(runner.ScreenWidth, runner.ScreenHeight);
+
+        GameBootstrap.Configure(host, new GameOptions
+        {
+            Ads = options.Ads.ToString().ToLowerInvariant(),
+            ShowMask = options.ShowMask,
+        });
+        // The backend's own check scenes: --scene demo.
+        DemoScene.Register(host);
+        string first = options.Scene ?? GameBootstrap.FirstSceneName;
+        if (options.Scene is null && !host.Scenes.Exists(first))
+        {
+            log.Warning($"the game registers no '{first}' yet; showing the demo scene");
+            first = DemoScene.First;
+        }
+        if (!host.Scenes.Exists(first))
+        {
+            log.Error($"no scene '{first}'; scenes are: {string.Join(", ", host.Scenes.Names)}");
+            return ExitUsage;
+        }
+        host.LoadFirstScene(first);
+        int code = runner.Run(host);
+        return code;
+    }
+
+    /// <summary>Typing shows a Hangul syllable in steps; the atlas needs every step's glyph.</summary>
+    static IEnumerable<int> HangulPartialForms(int codepoint) =>
+        codepoint is >= 0xAC00 and <= 0xD7A3
+            ? stringExtensions.PartialForms((char)codepoint).Select(c => (int)c)
+            : [];
 }

@@ -50,6 +50,8 @@ public sealed class DesktopRunner : IDisposable
     public ITextMeasurer TextMeasurer { get; }
     public RaylibAudioOutput Audio => _audio;
     public RaylibFontSet Fonts => _fonts;
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
     /// <summary>Set after the first frame is on screen, from process start; for start-up measurements.</summary>
     public TimeSpan? FirstFrameAt { get; private set; }
 
@@ -62,6 +64,7 @@ public sealed class DesktopRunner : IDisposable
         var (w, h) = options.WindowSize ?? (_settings.Width, _settings.Height);
         bool fullscreen = options.WindowSize is null && _settings.Fullscreen && !automated;
 
+        var phase = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(w, h, options.Title);
@@ -75,13 +78,16 @@ public sealed class DesktopRunner : IDisposable
             Raylib.SetTargetFPS(hz > 0 ? hz : 60);
         }
         if (fullscreen) ToggleFullscreen();
+        double windowMs = phase.Elapsed.TotalMilliseconds;
 
         var sw = Stopwatch.StartNew();
         _fonts = new RaylibFontSet(options.FontPath, options.Codepoints);
         _log.Info($"font: {options.Codepoints.Length} code points, {_fonts.Describe()}, {sw.ElapsedMilliseconds} ms in all");
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         _renderer = new RaylibRenderer(_fonts, log);
+        sw.Restart();
         _audio = new RaylibAudioOutput(log, options.TryAudio);
+        _log.Info($"start-up: window {windowMs:F0} ms, audio {sw.ElapsedMilliseconds} ms");
     }
 
     /// <summary>Runs until the window closes, the game quits, the script quits or the frame count is reached.</summary>
@@ -151,7 +157,12 @@ public sealed class DesktopRunner : IDisposable
                     if (f12) SaveScreenshot(img, TimestampedShotPath());
                     Raylib.UnloadImage(img);
                 }
-                FirstFrameAt ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+                if (FirstFrameAt is null)
+                {
+                    using var self = Process.GetCurrentProcess();
+                    FirstFrameAt = DateTime.Now - self.StartTime;
+                    _log.Info($"first frame on screen {FirstFrameAt.Value.TotalMilliseconds:F0} ms after process start, RSS {self.WorkingSet64 / (1024.0 * 1024.0):F1} MiB");
+                }
             }
 
             if (host.QuitRequested || scriptQuit || lastFrame) break;

@@ -169,19 +169,30 @@ internal sealed class Classroom : Stage
     static void Posters(Art a)
     {
         // Alphabet-free poster of shapes and colours, and a calendar grid.
-        var poster = Art.RRect(60, 80, 140, 180, 6);
+        var poster = Art.RRect(260, 560, 140, 170, 6);
         a.Body(poster, Art.Hex(0xfdf6ea), 4);
-        a.Fill(Art.Circle(100, 130, 22), Art.Hex(0xe8604c));
-        a.Fill(Art.Rect(138, 110, 42, 42), Art.Hex(0x5fa8d3));
-        a.Fill(Art.Poly(100, 180, 76, 226, 124, 226), Art.Hex(0xf2c14e));
-        a.Fill(Art.Star(158, 204, 24, 10, 5), Art.Hex(0x7cb66b));
-        a.Fill(Art.Circle(130, 82, 6), Art.Hex(0xe8604c));
-        var cal = Art.RRect(60, 290, 140, 130, 6);
+        a.Fill(Art.Circle(300, 605, 22), Art.Hex(0xe8604c));
+        a.Fill(Art.Rect(338, 585, 42, 42), Art.Hex(0x5fa8d3));
+        a.Fill(Art.Poly(300, 650, 276, 696, 324, 696), Art.Hex(0xf2c14e));
+        a.Fill(Art.Star(358, 674, 24, 10, 5), Art.Hex(0x7cb66b));
+        a.Fill(Art.Circle(330, 562, 6), Art.Hex(0xe8604c));
+        // Children's drawings pinned in a row.
+        SKColor[] cs = [Art.Hex(0xe8604c), Art.Hex(0x5fa8d3), Art.Hex(0x7cb66b)];
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 430 + i * 80, y = 580 + (i % 2) * 14;
+            var sheet = Art.Moved(Art.Rect(-32, 0, 64, 80), Art.Place(x + 32, y, (i - 1) * 4));
+            a.Body(sheet, Art.Hex(0xffffff), 3);
+            a.Fill(Art.Circle(x + 32, y + 30, 14), cs[i]);
+            a.Line(x + 12, y + 64, x + 52, y + 64, Art.Hex(0x7cb66b), 5);
+            a.Fill(Art.Circle(x + 32, y + 4, 5), Art.Hex(0xf2c14e));
+        }
+        var cal = Art.RRect(690, 570, 140, 130, 6);
         a.Body(cal, Art.Hex(0xfdf6ea), 4);
-        a.Fill(Art.Rect(62, 292, 136, 26), Art.Hex(0xe8604c));
+        a.Fill(Art.Rect(692, 572, 136, 26), Art.Hex(0xe8604c));
         for (int r = 0; r < 4; r++)
             for (int c = 0; c < 5; c++)
-                a.Fill(Art.Rect(72 + c * 25, 328 + r * 22, 16, 14), (r * 5 + c) == 12 ? Art.Hex(0xf2c14e) : Art.Hex(0xd8cbb6));
+                a.Fill(Art.Rect(702 + c * 25, 608 + r * 22, 16, 14), (r * 5 + c) == 12 ? Art.Hex(0xf2c14e) : Art.Hex(0xd8cbb6));
     }
 
     static void Desks(Art a)
