@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using TapSpot.Engine.Audio;
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Rendering;
@@ -97,6 +98,17 @@ public static class DemoScene
         bi.outlineWidth = 6;
         var b = button.AddComponent<Button>();
         b.targetGraphic = bi;
+        // Music and a click sound exercise the audio backend (silent when there is no device).
+        var assets = GameHost.Current.Assets;
+        if (assets is not null && assets.Exists("sounds/bgm.wav") && assets.Exists("sounds/click.wav"))
+        {
+            var audio = canvas.gameObject.AddComponent<AudioSource>();
+            audio.clip = assets.LoadAudio("sounds/bgm.wav");
+            audio.loop = true;
+            audio.Play();
+            var click = assets.LoadAudio("sounds/click.wav");
+            b.onClick.AddListener(() => audio.PlayOneShot(click));
+        }
         b.onClick.AddListener(() => SceneManager.LoadScene(Second));
         var bl = Label(button.transform, "Label", "다음 장면 ▶", Vector2.Zero, new Vector2(560, 150), 56, EColor.white);
         var blt = bl.transform;

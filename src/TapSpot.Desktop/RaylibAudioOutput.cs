@@ -69,7 +69,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Stop(object player)
     {
         if (!DeviceReady) { Recorded.Stop(player); return; }
-        if (_voices.TryGetValue(player, out var v) && v.Loaded) Raylib.StopMusicStream(v.Music);
+        // Unloading here, not only on the next Play, frees the stream of a player that is being destroyed.
+        if (_voices.Remove(player, out var v)) Unload(v);
     }
 
     public void PlayOneShot(object player, AudioClip clip, float volumeScale, bool mute)

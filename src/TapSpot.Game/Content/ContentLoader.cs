@@ -28,7 +28,7 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
     public const string UITableName = "UILocalization";
     public const int MaxPictureSide = 8192;
 
-    readonly Dictionary<string, StageData> _stages = new(StringComparer.Ordinal);
+    readonly Dictionary<string, StageData?> _stages = new(StringComparer.Ordinal);
 
     public AssetStore Store => store;
 
@@ -103,6 +103,14 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
     public StageData? LoadStage(string asset)
     {
         if (_stages.TryGetValue(asset, out var cached)) return cached;
+        // A stage listed twice (both lists) is read and reported once.
+        var stage = ReadStage(asset);
+        _stages[asset] = stage;
+        return stage;
+    }
+
+    StageData? ReadStage(string asset)
+    {
         using var doc = ReadJson(asset);
         if (doc == null) return null;
         var file = asset + ".json";
@@ -186,9 +194,8 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
         if (decodeImagesNow)
         {
             try { _ = stage.answerTexture; }
-            catch (ContentException e) { problems?.Add(e.Problem); return null; }
+            catch (ContentException e) when (problems != null) { problems.Add(e.Problem); return null; }
         }
-        _stages[asset] = stage;
         return stage;
     }
 

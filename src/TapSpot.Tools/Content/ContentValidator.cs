@@ -1,10 +1,144 @@
+using System.Text;
+using System.Text.Json;
+using TapSpot.Engine.Storage;
+using TapSpot.Game.Content;
+using TapSpot.Game.Ingame.UI;
+using TapSpot.Game.Localization;
+using TapSpot.Game.ScriptableData;
+using TapSpot.Game.Typing;
+
 namespace TapSpot.Tools.Content;
 
+/// <summary>
+/// Loads the whole pack the way the game does and lists every problem, one line each:
+/// load errors, answer areas the answer search cannot find, empty text slots, characters the fonts cannot draw.
+/// </summary>
 public static class ContentValidator
 {
     public static int Run(string[] args)
     {
-        Console.Error.WriteLine("validate: not built yet");
-        return 1;
+        var root = Program.ContentDir(args);
+        var problems = Validate(root, out var summary);
+        foreach (var p in problems) Console.WriteLine(p);
+        if (problems.Count > 0)
+        {
+            Console.Error.WriteLine($"{problems.Count} problem(s) in {root}");
+            return 1;
+        }
+        Console.WriteLine(summary);
+        return 0;
+    }
+
+    public static List<ContentProblem> Validate(string contentRoot, out string summary)
+    {
+        var problems = new List<ContentProblem>();
+        var store = new AssetStore(contentRoot);
+        var loader = new ContentLoader(store, problems, decodeImagesNow: true);
+        var table = loader.LoadStageTable();
+        var ui = loader.LoadUILocalization();
+        var texts = new List<(string asset, string where, string text)>();
+
+        var stages = table.stageDatas.Concat(table.stageDatas_EN).Distinct().ToList();
+        foreach (var stage in stages)
+        {
+            var file = stage.assetName + ".json";
+            CheckAnswer(stage, problems);
+            foreach (var (field, value) in new[] { ("stageName", stage.stageName), ("openingLine", stage.openingLine), ("clearScript", stage.clearScript), ("hintScript", stage.hintScript) })
+                CheckSlots(stage.assetName, file, field, value, problems, texts);
+        }
+        foreach (var b in ui.uiTextLocalization.localzationBindings ?? [])
+            CheckSlots(ContentLoader.UITableName, ContentLoader.UITableName + ".json", b.key ?? "(no key)", b.text, problems, texts);
+        foreach (var tableName in new[] { "UITextTable", "CharacterName" })
+            CheckStringTable(store, tableName, problems, texts);
+
+        CheckGlyphs(contentRoot, texts, problems);
+        summary = $"content OK: {table.stageDatas.Length} stages, {ui.uiTextLocalization.localzationBindings?.Length ?? 0} UI texts, {texts.Count} texts checked";
+        return problems;
+    }
+
+    static void CheckAnswer(StageData stage, List<ContentProblem> problems)
+    {
+        var mask = stage.answerTexture;
+        var centre = PictureUI.FindAnswerPixel(mask);
+        if (!PictureUI.IsSearchBlack(mask.GetPixel(centre.x, centre.y)))
+            problems.Add(new ContentProblem(stage.assetName, mask.name,
+                "the answer search does not find the answer area: paint it opaque black (0, 0, 0, 255) over at least one point whose x and y are multiples of 50"));
+    }
+
+    static void CheckSlots(string asset, string file, string field, LocalizedString value, List<ContentProblem> problems,
+        List<(string, string, string)> texts)
+    {
+        foreach (var slot in LocalizedString.SlotNames)
+        {
+            var text = value.Get(slot);
+            if (string.IsNullOrWhiteSpace(text)) problems.Add(new ContentProblem(asset, file, $"'{field}' has no text for locale slot '{slot}'"));
+            else texts.Add((asset, $"{field}.{slot}", text));
+        }
+    }
+
+    static void CheckStringTable(AssetStore store, string name, List<ContentProblem> problems, List<(string, string, string)> texts)
+    {
+        var file = name + ".json";
+        try
+        {
+            using var doc = JsonDocument.Parse(store.ReadText(name));
+            if (!doc.RootElement.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Array)
+            {
+                problems.Add(new ContentProblem(name, file, "lacks the list 'entries'"));
+                return;
+            }
+            foreach (var e in entries.EnumerateArray())
+            {
+                var key = e.TryGetProperty("key", out var k) ? k.GetString() ?? "" : "";
+                if (!e.TryGetProperty("texts", out var t) || t.ValueKind != JsonValueKind.Object)
+                {
+                    problems.Add(new ContentProblem(name, file, $"entry '{key}' lacks its 'texts'"));
+                    continue;
+                }
+                foreach (var slot in LocalizedString.SlotNames)
+                {
+                    var text = t.TryGetProperty(slot, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+                    if (string.IsNullOrWhiteSpace(text)) problems.Add(new ContentProblem(name, file, $"'{key}' has no text for locale slot '{slot}'"));
+                    else texts.Add((name, $"{key}.{slot}", text));
+                }
+            }
+        }
+        catch (Exception e) when (e is AssetException or JsonException)
+        {
+            problems.Add(new ContentProblem(name, file, e.Message));
+        }
+    }
+
+    static void CheckGlyphs(string contentRoot, List<(string asset, string where, string text)> texts, List<ContentProblem> problems)
+    {
+        var fontsDir = Path.Combine(contentRoot, "fonts");
+        var fonts = Directory.Exists(fontsDir)
+            ? Directory.GetFiles(fontsDir).Where(f => f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)).ToList()
+            : [];
+        if (fonts.Count == 0)
+        {
+            problems.Add(new ContentProblem("fonts", "fonts/", "no font files (.otf or .ttf) are shipped"));
+            return;
+        }
+        var covered = new HashSet<int>();
+        foreach (var f in fonts) covered.UnionWith(FontCoverage.Read(File.ReadAllBytes(f)));
+        var reported = new HashSet<int>();
+        foreach (var (asset, where, text) in texts)
+        {
+            foreach (var rune in Drawn(text).EnumerateRunes())
+            {
+                int cp = rune.Value;
+                if (cp < 0x20 || covered.Contains(cp) || !reported.Add(cp)) continue;
+                problems.Add(new ContentProblem(asset, where, $"character '{rune}' (U+{cp:X4}) has no glyph in the shipped fonts"));
+            }
+        }
+    }
+
+    /// <summary>The text and every partial form typing can show of it.</summary>
+    static string Drawn(string text)
+    {
+        var sb = new StringBuilder(text);
+        foreach (var ch in text) foreach (var p in stringExtensions.PartialForms(ch)) sb.Append(p);
+        return sb.ToString();
     }
 }

@@ -1,0 +1,109 @@
+using TapSpot.Engine.Graphics;
+using TapSpot.Game.Content;
+using TapSpot.Tests.Support;
+using TapSpot.Tools.Content;
+
+namespace TapSpot.Tests.Game.Content;
+
+public class ContentLoaderTests
+{
+    static List<ContentProblem> Problems(TestContent content)
+    {
+        var problems = new List<ContentProblem>();
+        var loader = new ContentLoader(content.Store, problems, decodeImagesNow: true);
+        loader.LoadStageTable();
+        loader.LoadUILocalization();
+        return problems;
+    }
+
+    [Fact]
+    public void A_good_pack_loads_with_lazy_pictures_and_shared_records()
+    {
+        using var content = new TestContent(stages: 2);
+        var table = new ContentLoader(content.Store).LoadStageTable();
+        Assert.Equal(2, table.stageDatas.Length);
+        Assert.Same(table.stageDatas[1], table.stageDatas_EN[1]);
+        Assert.False(table.stageDatas[0].ImagesLoaded);
+        Assert.Equal(Color.black, table.stageDatas[0].answerTexture.GetPixel(100, 100));
+        Assert.True(table.stageDatas[0].ImagesLoaded);
+        Assert.Equal("en:s0 clear", table.stageDatas[0].clearScript.en);
+    }
+
+    // Each case breaks one thing; the problem must name the stage and the file.
+    public static TheoryData<string, Action<TestContent>, string, string> Breakages => new()
+    {
+        { "wrong-size mask", c => File.WriteAllBytes(c.PathOf("stages/s1/mask.png"), Png.Encode(new Texture2D(10, 10))), "stages/s1/picture.png", "the same size" },
+        { "truncated picture", c => Truncate(c.PathOf("stages/s0/picture.png")), "stages/s0/picture.png", "truncated" },
+        { "not a PNG", c => File.WriteAllText(c.PathOf("stages/s0/mask.png"), "hello"), "stages/s0/mask.png", "not a PNG" },
+        { "huge picture", c => File.WriteAllBytes(c.PathOf("stages/s0/picture.png"), FakeHugePng()), "stages/s0/picture.png", "larger than 8192" },
+        { "bad JSON", c => File.WriteAllText(c.PathOf("stages/s1/stage.json"), "{ nope"), "stages/s1/stage.json", "does not parse" },
+        { "missing field", c => RemoveField(c, "stages/s1/stage.json", "hintScript"), "stages/s1/stage.json", "'hintScript'" },
+        { "picture outside its folder", c => ReplaceText(c, "stages/s0/stage.json", "\"picture.png\"", "\"../s1/picture.png\""), "stages/s0/stage.json", "plain file name" },
+        { "missing picture", c => File.Delete(c.PathOf("stages/s1/picture.png")), "stages/s1/picture.png", "not found" },
+        { "lists of different lengths", c => ReplaceText(c, "스테이지 순서.json", "\"stageDatas_EN\": [", "\"stageDatas_EN\": [\"stages/s0/stage\","), "스테이지 순서.json", "same length" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void Bad_content_is_refused_naming_the_stage_and_file(string breakage, Action<TestContent> breakIt, string file, string words)
+    {
+        using var content = new TestContent(stages: 2);
+        breakIt(content);
+        var problems = Problems(content);
+        Assert.True(problems.Any(p => p.File == file && p.Message.Contains(words)), $"{breakage}: {string.Join(" | ", problems)}");
+
+        // Without a problem list the game gets an exception, never a crash of another kind.
+        var e = Assert.Throws<ContentException>(() =>
+        {
+            var t = new ContentLoader(content.Store).LoadStageTable();
+            foreach (var s in t.stageDatas) _ = s.answerTexture;
+        });
+        Assert.Contains("stage", e.Message);
+    }
+
+    [Fact]
+    public void Validator_reports_missing_translations_and_unfindable_answers()
+    {
+        using var content = new TestContent(stages: 2);
+        ReplaceText(content, "stages/s0/stage.json", "\"fr\": \"fr:s0 hint\"", "\"fr\": \"\"");
+        // A black box that misses every point of the 50-pixel grid.
+        content.WriteStage("stages/s1/stage", 200, 300, new TestContent.BoxArea(60, 60, 30, 30));
+        Directory.CreateDirectory(content.PathOf("fonts"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "fonts", "NotoSansCJKkr-Regular.otf"), content.PathOf("fonts/font.otf"));
+
+        var problems = ContentValidator.Validate(content.Root, out _);
+        Assert.Contains(problems, p => p.Asset == "stages/s0/stage" && p.Message.Contains("'hintScript' has no text for locale slot 'fr'"));
+        Assert.Contains(problems, p => p.Asset == "stages/s1/stage" && p.Message.Contains("answer search"));
+    }
+
+    static void Truncate(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+    }
+
+    static byte[] FakeHugePng()
+    {
+        // A valid header that claims 9000 × 100; nothing past the header is needed to refuse it.
+        var png = Png.Encode(new Texture2D(1, 1));
+        png[16] = 0; png[17] = 0; png[18] = 0x23; png[19] = 0x28;
+        return png;
+    }
+
+    static void ReplaceText(TestContent c, string file, string from, string to)
+    {
+        var path = c.PathOf(file);
+        var text = File.ReadAllText(path).Replace("\"stageDatas_EN\": [\n", "\"stageDatas_EN\": [");
+        text = System.Text.RegularExpressions.Regex.Replace(text, "\\[\\s+", "[");
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to));
+    }
+
+    static void RemoveField(TestContent c, string file, string field)
+    {
+        var path = c.PathOf(file);
+        var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        node.Remove(field);
+        File.WriteAllText(path, node.ToJsonString());
+    }
+}
