@@ -49,6 +49,7 @@ public static class StageArtGenerator
     internal static readonly Stage[] Stages =
     [
         new Kitchen(), new Beach(), new NightSky(), new Classroom(), new Forest(), new CityStreet(), new Aquarium(), new Farm(),
+        new Library(), new Snowfield(), new LivingRoom(), new Park(),
     ];
 
     public static IReadOnlyList<string> StageIds => Stages.Select(s => s.Id).ToArray();
