@@ -77,6 +77,8 @@ public sealed class DesktopRunner : IDisposable
             int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(hz > 0 ? hz : 60);
         }
+        _settings.Width = Raylib.GetScreenWidth();
+        _settings.Height = Raylib.GetScreenHeight();
         if (fullscreen) ToggleFullscreen();
         double windowMs = phase.Elapsed.TotalMilliseconds;
 
@@ -99,9 +101,16 @@ public sealed class DesktopRunner : IDisposable
         long last = _clock.ElapsedTicks;
         bool scriptDoneLogged = false;
 
+        // A terminal's Ctrl+C or a plain kill ends the loop like the close button, so settings are saved.
+        bool stop = false;
+        using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
+        using var sigint = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
+
         for (int frame = 1; ; frame++)
         {
-            if (Raylib.WindowShouldClose()) break;
+            if (Raylib.WindowShouldClose() || Volatile.Read(ref stop)) break;
             HandleWindowKeys();
 
             long now = _clock.ElapsedTicks;
@@ -219,7 +228,7 @@ public sealed class DesktopRunner : IDisposable
             ToggleFullscreen();
             SaveSettings();
         }
-        if (Raylib.IsWindowResized() && !IsFullscreen)
+        if (Raylib.IsWindowResized() && !IsFullscreen && !Raylib.IsWindowMinimized())
         {
             _settings.Width = Raylib.GetScreenWidth();
             _settings.Height = Raylib.GetScreenHeight();
@@ -230,6 +239,12 @@ public sealed class DesktopRunner : IDisposable
 
     void ToggleFullscreen()
     {
+        // The size reported right after a toggle is still the old mode's, so remember the window's now.
+        if (!IsFullscreen && Raylib.IsWindowReady())
+        {
+            _settings.Width = Raylib.GetScreenWidth();
+            _settings.Height = Raylib.GetScreenHeight();
+        }
         // Borderless at the desktop's resolution: real fullscreen would switch the monitor to the portrait window's size.
         Raylib.ToggleBorderlessWindowed();
         _settings.Fullscreen = IsFullscreen;
@@ -252,11 +267,6 @@ public sealed class DesktopRunner : IDisposable
     {
         try
         {
-            if (!IsFullscreen && Raylib.IsWindowReady() && !Raylib.IsWindowMinimized())
-            {
-                _settings.Width = Raylib.GetScreenWidth();
-                _settings.Height = Raylib.GetScreenHeight();
-            }
             _settings.Save(_options.DataFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,6 +24,12 @@ public sealed class InputState
     /// <summary>Pointer position in screen pixels, origin bottom left.</summary>
     public Vector2 pointerPosition { get; private set; }
     public bool backKeyDown { get; private set; }
+    /// <summary>Mouse wheel movement this frame (positive = away from the user).</summary>
+    public float wheel { get; private set; }
+    float _fedWheel;
+
+    /// <summary>The backend reports wheel movement before a frame.</summary>
+    public void FeedWheel(float delta) => _fedWheel += delta;
 
     /// <summary>
     /// While set (an advert overlay is up), the game sees no touches and no back key;
@@ -48,6 +54,8 @@ public sealed class InputState
         touchCount = Blocked ? 0 : _fedTouches;
         pointerPosition = _fedPointer;
         backKeyDown = !Blocked && _fedBack;
+        wheel = Blocked ? 0 : _fedWheel;
         _fedBack = false;
+        _fedWheel = 0;
     }
 }

@@ -61,6 +61,13 @@ public sealed class EventSystem
             ch.OnPointerClick(data);
     }
 
+    /// <summary>Forgets the current press so its release clicks nothing (a scroll took it over).</summary>
+    public void CancelPress()
+    {
+        _pressTarget = null;
+        _downTarget = null;
+    }
+
     /// <summary>The component currently holding the press, if any (buttons draw themselves pressed).</summary>
     public Component? PressedComponent => _pressTarget ?? _downTarget;
 

@@ -7,5 +7,8 @@ public static class SceneList
 {
     public static readonly Action<GameHost>[] All =
     [
+        MenuScene.Register,
+        RecordScene.Register,
+        AdPreviewScene.Register,
     ];
 }

@@ -22,6 +22,19 @@ internal sealed class Farm : Stage
             a.Fill(cloud, Art.Hex(0xffffff));
             a.Outline(cloud, 4);
         }
+        // Birds and a windmill fill the open sky.
+        for (int i = 0; i < 5; i++)
+        {
+            float bx = 380 + i * 60 + (i % 2) * 18, by = 260 - (i % 3) * 30;
+            a.Stroke(Art.Curve(bx - 16, by, bx - 8, by - 9, bx, by, bx + 8, by - 9, bx + 16, by), Art.Ink, 3.5f);
+        }
+        a.Body(Art.Poly(890, 540, 904, 330, 916, 330, 930, 540), Art.Hex(0xfdf6ea), 4);
+        for (int i = 0; i < 4; i++)
+        {
+            var blade = Art.Moved(Art.Poly(-6, 0, 6, 0, 14, -110, -14, -110), Art.Place(910, 330, i * 90 + 20));
+            a.Body(blade, Art.Hex(0xe6dccc), 3, false);
+        }
+        a.Body(Art.Circle(910, 330, 10), Art.Hex(0xe8604c), 3, false);
         var far = Art.Smooth(-40, 720, -20, 560, 300, 500, 620, 560, 900, 500, 1120, 560, 1120, 720);
         a.Fill(far, Art.Vertical(far.Bounds, Art.Hex(0xa8d880), Art.Hex(0x88c068)));
         a.Outline(far, 4);

@@ -1,0 +1,80 @@
+using TapSpot.Engine.Audio;
+using TapSpot.Engine.Core;
+
+namespace TapSpot.Game.Managers;
+
+/// <summary>
+/// The one audio player of the game, kept across scene loads: it loops the background music and
+/// plays effect sounds over it, so its one mute switch silences both.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    const string InstanceKey = "SoundManager._instance";
+
+    AudioSource? _audioSource;
+
+    public static SoundManager Instance
+    {
+        get
+        {
+            var state = ProcessState.Current;
+            var instance = state.Get<SoundManager>(InstanceKey);
+            if (instance is { IsDestroyed: false } && GameObject.Exists(instance.gameObject)) return instance;
+            var go = new GameObject("SoundManager");
+            instance = go.AddComponent<SoundManager>();
+            state.Set(InstanceKey, instance);
+            GameObject.DontDestroyOnLoad(go);
+            return instance;
+        }
+    }
+
+    // Made on first need as well as in Awake: Awake waits while a scene is being built.
+    AudioSource Source
+    {
+        get
+        {
+            if (_audioSource == null)
+            {
+                _audioSource = gameObject.AddComponent<AudioSource>();
+                _audioSource.loop = true;
+            }
+            return _audioSource;
+        }
+    }
+
+    protected override void Awake()
+    {
+        ProcessState.Current.Set(InstanceKey, this);
+        _ = Source;
+    }
+
+    public bool Mute
+    {
+        get => Source.mute;
+        set => Source.mute = value;
+    }
+
+    /// <summary>The clip now looping as music, if any.</summary>
+    public AudioClip? Bgm => Source.clip;
+
+    public bool IsPlayingBgm => Source.isPlaying;
+
+    /// <summary>The player itself, for checks of what it played.</summary>
+    public AudioSource AudioSource => Source;
+
+    public void SetBgm(AudioClip? clip)
+    {
+        var source = Source;
+        if (clip == null)
+        {
+            // No clip plays nothing, so the old music must not go on either.
+            source.Stop();
+            source.clip = null;
+            return;
+        }
+        source.clip = clip;
+        source.Play();
+    }
+
+    public void PlayEffectSound(AudioClip? clip) => Source.PlayOneShot(clip, 1.0f);
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using TapSpot.Engine.Core;
+using TapSpot.Engine.UI;
+using TapSpot.Game.Ingame;
+
+namespace TapSpot.Game.Outgame.MainMenu;
+
+/// <summary>Starts play at the stage the player last played.</summary>
+public sealed class StartButton : Component
+{
+    Button _button = null!;
+
+    protected override void Awake()
+    {
+        _button = GetComponent<Button>()!;
+        _button.onClick.AddListener(OnClick);
+    }
+
+    public void OnClick()
+    {
+        int i = GameManager.Instance.LastPlayedStageIndex;
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "onclick start::lastPlayedIdx: {0}", i));
+        GameManager.Instance.selectedStageIndex = i;
+        SceneManager.LoadScene("StageScene");
+    }
+}
+
+/// <summary>Opens the record screen.</summary>
+public sealed class ToRecordSceneButton : Component
+{
+    Button _button = null!;
+
+    protected override void Awake()
+    {
+        _button = GetComponent<Button>()!;
+        _button.onClick.AddListener(OnClick);
+    }
+
+    public void OnClick() => SceneManager.LoadScene("RecordScene");
+}
+
+/// <summary>Opens the scene named in the scene data.</summary>
+public sealed class SceneChangeButton : Component
+{
+    public string _sceneName = "";
+
+    protected override void Awake() => GetComponent<Button>()!.onClick.AddListener(() => SceneManager.LoadScene(_sceneName));
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+using TapSpot.Engine.Core;
+using TapSpot.Engine.Graphics;
+using TapSpot.Engine.UI;
+using TapSpot.Game.Ingame;
+using TapSpot.Game.Localization;
+using TapSpot.Game.ScriptableData;
+
+namespace TapSpot.Game.Outgame.Record;
+
+static class StageLists
+{
+    /// <summary>The list of the current language: English has its own.</summary>
+    public static StageData[] Current
+    {
+        get
+        {
+            var table = GameManager.Instance.stageTable;
+            return Localizer.CurrentLocale == Locale.English ? table.stageDatas_EN : table.stageDatas;
+        }
+    }
+}
+
+/// <summary>Builds one row per stage of the current language's list, in stage order.</summary>
+public sealed class RecordScrollView : Component
+{
+    public RectTransform _contentLayerTransform = null!;
+    public Template _recordButtonPrefab = null!;
+
+    protected override void Start()
+    {
+        int n = StageLists.Current.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var row = _recordButtonPrefab.Instantiate(_contentLayerTransform);
+            row.GetComponent<RecordButton>()!.SetData(i);
+        }
+    }
+}
+
+/// <summary>One row: stage number, name and a lock mark for cleared, next to play or locked.</summary>
+public sealed class RecordButton : Component
+{
+    public Button _button = null!;
+    public Text _stageNumber = null!;
+    public Text _text = null!;
+    public Image _lockImage = null!;
+    public Sprite? _lockSprite, _unlockSprite, _clearedSprite;
+    public Color _enableLockColor = Color.white, _disableLockColor = Color.white;
+    public Image _buttonImage = null!;
+    public Color _enableButtonColor = Color.white, _disableButtonColor = Color.white;
+    public int _stageIndex;
+
+    protected override void Awake()
+    {
+        _button = GetComponent<Button>()!;
+        _button.onClick.AddListener(OnClick);
+    }
+
+    public void SetData(int stageIndex)
+    {
+        _stageIndex = stageIndex;
+        int c = GameManager.Instance.LastClearedStageIndex;
+        _stageNumber.text = "Stage " + (stageIndex + 1).ToString("000", CultureInfo.InvariantCulture);
+        _text.text = StageLists.Current[stageIndex].stageName.ToString();
+        if (stageIndex > c + 1)
+        {
+            _buttonImage.color = _disableButtonColor;
+            _lockImage.color = _disableLockColor;
+            _lockImage.sprite = _lockSprite;
+        }
+        else
+        {
+            _buttonImage.color = _enableButtonColor;
+            _lockImage.color = _enableLockColor;
+            _lockImage.sprite = stageIndex == c + 1 ? _unlockSprite : _clearedSprite;
+        }
+        _button.interactable = stageIndex <= c + 1;
+    }
+
+    public void SetActive(bool active) => _button.interactable = active;
+
+    public void OnClick()
+    {
+        GameManager.Instance.selectedStageIndex = _stageIndex;
+        SceneManager.LoadScene("StageScene");
+    }
+}
+
+/// <summary>"Record", a line break, then cleared / total.</summary>
+public sealed class ClearCountText : Component
+{
+    Text _text = null!;
+
+    protected override void Awake() => _text = GetComponent<Text>()!;
+
+    protected override void Start()
+    {
+        int total = StageLists.Current.Length;
+        int c = GameManager.Instance.LastClearedStageIndex;
+        int cleared = c + 1 < total ? c + 1 : total;
+        var title = GameManager.Instance.uiLocalization.GetStringByKey("Record").ToString();
+        _text.text = title + "\n" + cleared.ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
+    }
+}
+
+/// <summary>Returns to the menu.</summary>
+public sealed class BackToMenuButton : Component
+{
+    Button _button = null!;
+
+    protected override void Awake()
+    {
+        _button = GetComponent<Button>()!;
+        _button.onClick.AddListener(BackToMenu);
+    }
+
+    public void BackToMenu() => SceneManager.LoadScene("MenuScene");
+}

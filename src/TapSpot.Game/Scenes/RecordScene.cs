@@ -1,0 +1,80 @@
+using System.Numerics;
+using TapSpot.Engine.Core;
+using TapSpot.Engine.Graphics;
+using TapSpot.Engine.UI;
+using TapSpot.Game.Managers;
+using TapSpot.Game.Outgame.Record;
+
+namespace TapSpot.Game.Scenes;
+
+/// <summary>"RecordScene": every stage as a row, cleared, next to play or locked.</summary>
+public static class RecordScene
+{
+    public const string Name = "RecordScene";
+    const float HeaderHeight = 300;
+
+    public static void Register(GameHost host) => host.Scenes.Register(Name, Build);
+
+    static void Build()
+    {
+        var canvas = Ui.Canvas("Canvas").transform;
+        Ui.Panel(canvas, "Background", Palette.Cream).transform.Fill();
+
+        var header = Ui.Panel(canvas, "Header", Palette.Sky);
+        header.sprite = Art.Gradient(Palette.Sky, Palette.SkyDark);
+        header.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(1080, HeaderHeight));
+        var count = Ui.Label(header.transform, "ClearCount", "", 64, Palette.White);
+        count.transform.Fill(200, 20, 200, 20);
+        count.gameObject.AddComponent<ClearCountText>();
+        var back = Ui.IconButton(header.transform, "BackButton", "icon_back", Palette.Coral, new Vector2(0, 0.5f), new Vector2(110, 0), 130);
+        back.gameObject.AddComponent<BackToMenuButton>();
+        back.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
+
+        var viewport = Ui.Panel(canvas, "Viewport", Color.clear, raycast: true);
+        viewport.transform.Fill(0, 0, 0, HeaderHeight);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var content = Ui.Node(viewport.transform, "Content").transform;
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = new Vector2(1, 1);
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = new Vector2(0, 0);
+        content.gameObject.AddComponent<VerticalLayoutGroup>(l => { l.spacing = 20; l.paddingTop = 30; l.paddingBottom = 60; l.paddingSide = 40; });
+        viewport.gameObject.AddComponent<ScrollRect>(s => s.content = content);
+
+        new GameObject("RecordList").AddComponent<RecordScrollView>(v =>
+        {
+            v._contentLayerTransform = content;
+            v._recordButtonPrefab = RowTemplate;
+        });
+    }
+
+    static readonly Template RowTemplate = new("RecordRow", parent =>
+    {
+        var row = Ui.Panel(parent!, "RecordRow", Palette.White, 36, raycast: true);
+        row.outlineColor = Palette.Navy;
+        row.outlineWidth = 4;
+        row.transform.sizeDelta = new Vector2(0, 170);
+        var number = Ui.Label(row.transform, "StageNumber", "", 40, Palette.Slate, TextAnchor.MiddleLeft);
+        number.transform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, 36), new Vector2(400, 60));
+        var name = Ui.Label(row.transform, "StageName", "", 54, Palette.Navy, TextAnchor.MiddleLeft);
+        name.transform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, -26), new Vector2(720, 80));
+        var lockImg = Ui.Picture(row.transform, "Lock", null, new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(110, 110));
+        var button = row.gameObject.AddComponent<Button>();
+        row.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
+        row.gameObject.AddComponent<RecordButton>(r =>
+        {
+            r._button = button;
+            r._stageNumber = number;
+            r._text = name;
+            r._lockImage = lockImg;
+            r._lockSprite = Art.Sprite("icon_lock");
+            r._unlockSprite = Art.Sprite("icon_unlock");
+            r._clearedSprite = Art.Sprite("icon_cleared");
+            r._enableLockColor = Palette.Mint;
+            r._disableLockColor = Palette.Slate;
+            r._enableButtonColor = Palette.White;
+            r._disableButtonColor = Color.Hex("#E4E2DD");
+        });
+        return row.gameObject;
+    });
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using TapSpot.Engine.Core;
+using TapSpot.Engine.Graphics;
+using TapSpot.Engine.Rendering;
+using TapSpot.Engine.Storage;
+using TapSpot.Engine.UI;
+using TapSpot.Game.Localization;
+
+namespace TapSpot.Game.Scenes;
+
+/// <summary>The game's colours, shared by every screen.</summary>
+public static class Palette
+{
+    public static readonly Color Cream = Color.Hex("#FFF6E9");
+    public static readonly Color Navy = Color.Hex("#2B2D42");
+    public static readonly Color Coral = Color.Hex("#FF7A59");
+    public static readonly Color CoralDark = Color.Hex("#E85D3F");
+    public static readonly Color Yellow = Color.Hex("#FFC94A");
+    public static readonly Color Mint = Color.Hex("#4CC9A6");
+    public static readonly Color Sky = Color.Hex("#5AA9E6");
+    public static readonly Color SkyDark = Color.Hex("#3D86C6");
+    public static readonly Color Slate = Color.Hex("#8D99AE");
+    public static readonly Color White = Color.white;
+    public static readonly Color Dim = new(0.08f, 0.09f, 0.16f, 0.62f);
+    public static readonly Color Shadow = new(0.1f, 0.1f, 0.2f, 0.18f);
+}
+
+/// <summary>Pictures and sounds for the scenes, loaded from content by name and kept per process.</summary>
+public static class Art
+{
+    const string CacheKey = "Art.sprites";
+
+    /// <summary>"icon_menu" → content/ui/icon_menu.png; a missing file logs once and gives null.</summary>
+    public static Sprite? Sprite(string name)
+    {
+        var state = ProcessState.Current;
+        var cache = state.Get<Dictionary<string, Sprite?>>(CacheKey);
+        if (cache == null) state.Set(CacheKey, cache = new Dictionary<string, Sprite?>(StringComparer.Ordinal));
+        if (cache.TryGetValue(name, out var known)) return known;
+        Sprite? sprite = null;
+        try
+        {
+            var store = GameHost.Current.Assets;
+            if (store != null)
+            {
+                var tex = store.LoadTexture("ui/" + name + ".png");
+                sprite = Engine.Graphics.Sprite.FromTexture(tex);
+                sprite.name = name;
+            }
+        }
+        catch (Exception e) when (e is AssetException or PngException)
+        {
+            Debug.LogWarning($"Picture 'ui/{name}.png' not loaded: {e.Message}");
+        }
+        cache[name] = sprite;
+        return sprite;
+    }
+
+    /// <summary>A vertical gradient picture (stretched by the image that shows it).</summary>
+    public static Sprite Gradient(Color top, Color bottom, int steps = 64)
+    {
+        var tex = new Texture2D(2, steps);
+        for (int y = 0; y < steps; y++)
+        {
+            var c = Color.Lerp(bottom, top, y / (float)(steps - 1));
+            tex.SetPixel(0, y, c);
+            tex.SetPixel(1, y, c);
+        }
+        tex.Apply();
+        return Engine.Graphics.Sprite.FromTexture(tex);
+    }
+}
+
+/// <summary>Small builders for the scene files: panels, labels, buttons laid out on the 1080-wide canvas.</summary>
+public static class Ui
+{
+    public static GameObject Canvas(string name, int sortingOrder = 0)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Canvas>(c => c.sortingOrder = sortingOrder);
+        return go;
+    }
+
+    public static GameObject Node(RectTransform parent, string name) => new(name, parent);
+
+    /// <summary>Places a rectangle by one anchor point (0..1 of the parent), its pivot, offset and size.</summary>
+    public static RectTransform Place(this RectTransform rt, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.pivot = pivot;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return rt;
+    }
+
+    /// <summary>Stretches over the parent with margins (left, bottom, right, top).</summary>
+    public static RectTransform Fill(this RectTransform rt, float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = new Vector2(-(left + right), -(bottom + top));
+        rt.anchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
+        return rt;
+    }
+
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+
+    public static Image Panel(RectTransform parent, string name, Color color, float radius = 0, bool raycast = false)
+    {
+        var go = Node(parent, name);
+        return go.AddComponent<Image>(i =>
+        {
+            i.color = color;
+            i.cornerRadius = radius;
+            i.raycastTarget = raycast;
+        });
+    }
+
+    /// <summary>A rounded card with a soft drop shadow under it.</summary>
+    public static Image Card(RectTransform parent, string name, Color color, float radius, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var shadow = Panel(parent, name + "Shadow", Palette.Shadow, radius);
+        shadow.transform.Place(anchor, Center, position + new Vector2(0, -12), size + new Vector2(8, 8));
+        var card = Panel(parent, name, color, radius, raycast: true);
+        card.outlineColor = Palette.Navy.WithAlpha(0.9f);
+        card.outlineWidth = 5;
+        card.transform.Place(anchor, Center, position, size);
+        return card;
+    }
+
+    public static Image Picture(RectTransform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var img = Node(parent, name).AddComponent<Image>(i =>
+        {
+            i.sprite = sprite;
+            i.fit = ImageFit.PreserveAspect;
+            i.raycastTarget = false;
+            if (sprite == null) i.color = Color.clear;
+        });
+        img.transform.Place(anchor, Center, position, size);
+        return img;
+    }
+
+    public static Text Label(RectTransform parent, string name, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        return Node(parent, name).AddComponent<Text>(t =>
+        {
+            t.text = text;
+            t.fontSize = size;
+            t.resizeTextForBestFit = true;
+            t.resizeTextMaxSize = size;
+            t.resizeTextMinSize = MathF.Max(12, size * 0.45f);
+            t.color = color;
+            t.alignment = align;
+        });
+    }
+
+    /// <summary>A label whose words come from the UI text table each time it is shown.</summary>
+    public static Text KeyLabel(RectTransform parent, string name, string key, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var label = Label(parent, name, "", size, color, align);
+        label.gameObject.AddComponent<UITextLocalizer>(l => { l._key = key; l._targetText = label; });
+        return label;
+    }
+
+    /// <summary>A pill-shaped button with a caption key and an optional icon.</summary>
+    public static Button Button(RectTransform parent, string name, string? captionKey, Color face, Vector2 anchor, Vector2 position,
+        Vector2 size, string? icon = null, float fontSize = 52)
+    {
+        var shadow = Panel(parent, name + "Shadow", Palette.Shadow, size.Y / 2);
+        shadow.transform.Place(anchor, Center, position + new Vector2(0, -10), size);
+        var img = Panel(parent, name, face, size.Y / 2, raycast: true);
+        img.outlineColor = Palette.Navy;
+        img.outlineWidth = 5;
+        img.transform.Place(anchor, Center, position, size);
+        var button = img.gameObject.AddComponent<Button>();
+        float iconSize = MathF.Min(size.Y * 0.62f, 96);
+        if (icon != null)
+        {
+            var x = captionKey == null ? 0 : -size.X / 2 + size.Y / 2 + 10;
+            var ic = Picture(img.transform, "Icon", Art.Sprite(icon), Center, new Vector2(x, 0), new Vector2(iconSize, iconSize));
+            if (ic.sprite != null) ic.color = Palette.White;
+        }
+        if (captionKey != null)
+        {
+            float left = icon != null ? size.Y * 0.75f : 24;
+            var caption = KeyLabel(img.transform, "Caption", captionKey, fontSize, Palette.White);
+            caption.transform.Fill(left, 8, 24, 8);
+        }
+        return button;
+    }
+
+    /// <summary>A round icon button.</summary>
+    public static Button IconButton(RectTransform parent, string name, string icon, Color face, Vector2 anchor, Vector2 position, float size)
+    {
+        var b = Button(parent, name, null, face, anchor, position, new Vector2(size, size), icon);
+        return b;
+    }
+
+    /// <summary>A full-screen layer that blocks what lies under it.</summary>
+    public static Image Blocker(RectTransform parent, string name, Color color)
+    {
+        var img = Panel(parent, name, color, raycast: true);
+        img.transform.Fill();
+        return img;
+    }
+
+    public static string Words(string key) => Ingame.GameManager.Instance.uiLocalization.GetStringByKey(key).ToString();
+
+    public static ImageShape Ellipse => ImageShape.Ellipse;
+}
