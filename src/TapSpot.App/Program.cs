@@ -96,11 +96,6 @@ public static class Program
         // The backend's own check scenes: --scene demo.
         DemoScene.Register(host);
         string first = options.Scene ?? GameBootstrap.FirstSceneName;
-        if (options.Scene is null && !host.Scenes.Exists(first))
-        {
-            log.Warning($"the game registers no '{first}' yet; showing the demo scene");
-            first = DemoScene.First;
-        }
         if (!host.Scenes.Exists(first))
         {
             log.Error($"no scene '{first}'; scenes are: {string.Join(", ", host.Scenes.Names)}");

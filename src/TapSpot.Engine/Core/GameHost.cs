@@ -20,7 +20,7 @@ public sealed class HostOptions
     public bool RethrowComponentExceptions { get; init; }
 }
 
-/// <summary>The game area inside the window: a window wider than 3:4 gets bars at the sides.</summary>
+/// <summary>The game area inside the window (a window wider than 3:4 gets bars at the sides) and the canvas scale.</summary>
 public readonly record struct Viewport(float X, float Y, float Width, float Height, float Scale);
 
 /// <summary>
@@ -88,7 +88,9 @@ public class GameHost
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
         float vw = MathF.Min(ScreenWidth, ScreenHeight * 3f / 4f);
-        Viewport = new Viewport((ScreenWidth - vw) / 2f, 0, vw, ScreenHeight, vw / ReferenceWidth);
+        // The canvas always holds the whole 1080 × 1920 reference and grows on the longer side.
+        float scale = MathF.Min(vw / ReferenceWidth, ScreenHeight / ReferenceHeight);
+        Viewport = new Viewport((ScreenWidth - vw) / 2f, 0, vw, ScreenHeight, scale);
     }
 
     public void RequestQuit() => QuitRequested = true;

@@ -28,7 +28,7 @@ internal sealed class Aquarium : Stage
         var sand = Art.Smooth(-40, 1250, 250, 1210, 540, 1240, 820, 1200, 1120, 1240, 1120, 1480, -40, 1480);
         a.Fill(sand, Art.Vertical(sand.Bounds, Art.Hex(0xf2d8a0), Art.Hex(0xd8b070)));
         a.Clip(sand);
-        a.Speckle(sand.Bounds, 1500, 1, 3, [Art.Hex(0xc09050, 150), Art.Hex(0xfff0c8, 160)]);
+        a.Sprinkle(sand.Bounds, 1500, 1, 3, [Art.Hex(0xc09050, 150), Art.Hex(0xfff0c8, 160)]);
         a.Unclip();
         a.Outline(sand, 4);
 

@@ -218,8 +218,8 @@ internal sealed class Art(SKCanvas canvas, int seed)
     public void Clip(SKPath p) { C.Save(); C.ClipPath(p, SKClipOperation.Intersect, true); }
     public void Unclip() => C.Restore();
 
-    /// <summary>Many small translucent dots: sand, speckle, foliage noise.</summary>
-    public void Speckle(SKRect area, int count, float rmin, float rmax, IReadOnlyList<SKColor> colors)
+    /// <summary>Many small translucent dots: sand, grit, foliage noise.</summary>
+    public void Sprinkle(SKRect area, int count, float rmin, float rmax, IReadOnlyList<SKColor> colors)
     {
         using var paint = new SKPaint { IsAntialias = true };
         for (int i = 0; i < count; i++)

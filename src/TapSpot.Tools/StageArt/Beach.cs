@@ -80,7 +80,7 @@ internal sealed class Beach : Stage
         a.Stroke(foam, Art.Hex(0xffffff, 230), 12);
         for (int i = 0; i < 40; i++) a.Fill(Art.Circle(a.F(0, Art.W), a.F(672, 704), a.F(2, 6)), Art.Hex(0xffffff, 200));
         a.Clip(sand);
-        a.Speckle(sand.Bounds, 5000, 0.8f, 2.4f, [Art.Hex(0xd9a862, 150), Art.Hex(0xfff2d0, 170), Art.Hex(0xc99250, 120), Art.Hex(0xe6b878, 160)]);
+        a.Sprinkle(sand.Bounds, 5000, 0.8f, 2.4f, [Art.Hex(0xd9a862, 150), Art.Hex(0xfff2d0, 170), Art.Hex(0xc99250, 120), Art.Hex(0xe6b878, 160)]);
         // Gentle ripples in the sand.
         for (int i = 0; i < 22; i++)
         {
@@ -206,7 +206,7 @@ internal sealed class Beach : Stage
         a.Shadow(castle, 14, 10, 10, 70);
         a.Fill(castle, Art.Vertical(castle.Bounds, Art.Hex(0xf6d9a2), sandCol, Art.Hex(0xcf9f5c)));
         a.Clip(castle);
-        a.Speckle(castle.Bounds, 900, 0.8f, 2.4f, [Art.Hex(0xc08a48, 150), Art.Hex(0xfff0cc, 160)]);
+        a.Sprinkle(castle.Bounds, 900, 0.8f, 2.4f, [Art.Hex(0xc08a48, 150), Art.Hex(0xfff0cc, 160)]);
         a.Fill(Art.Rect(cx - 200, baseY - 122, 400, 8), Art.Hex(0x9a6a3a, 60));
         a.Unclip();
         a.Outline(castle, 5);
@@ -262,7 +262,7 @@ internal sealed class Beach : Stage
         var mound = Art.Smooth(cx - 60, cy + 8, cx - 40, cy - 6, cx, cy - 10, cx + 44, cy - 4, cx + 74, cy + 8, cx + 20, cy + 18, cx - 30, cy + 16);
         a.Fill(mound, Art.Vertical(mound.Bounds, Art.Hex(0xfbe6b6), Sand));
         a.Clip(mound);
-        a.Speckle(mound.Bounds, 120, 0.8f, 2.2f, [Art.Hex(0xd9a862, 160), Art.Hex(0xfff2d0, 180)]);
+        a.Sprinkle(mound.Bounds, 120, 0.8f, 2.2f, [Art.Hex(0xd9a862, 160), Art.Hex(0xfff2d0, 180)]);
         a.Unclip();
         a.Stroke(Art.Curve(cx - 56, cy + 6, cx - 30, cy - 6, cx, cy - 9, cx + 40, cy - 3, cx + 70, cy + 7), Art.Hex(0xc99250, 160), 3);
         return visible;

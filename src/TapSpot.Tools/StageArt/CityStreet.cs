@@ -239,7 +239,7 @@ internal sealed class CityStreet : Stage
         a.Body(Art.Rect(0, Ground + 124, Art.W, 18), Art.Hex(0xb8aa96), 4, false);
         var road = Art.Rect(0, Ground + 142, Art.W, 300);
         a.Fill(road, Art.Vertical(road.Bounds, Art.Hex(0x6a6a78), Art.Hex(0x50505c)));
-        a.Speckle(road.Bounds, 600, 1, 2, [Art.Hex(0x7a7a88, 160), Art.Hex(0x40404a, 160)]);
+        a.Sprinkle(road.Bounds, 600, 1, 2, [Art.Hex(0x7a7a88, 160), Art.Hex(0x40404a, 160)]);
         for (float x = 20; x < Art.W; x += 180) a.Fill(Art.RRect(x, Ground + 280, 100, 14, 4), Art.Hex(0xfdf6ea));
 
         // Lamp post, planters, a bike and a little car.

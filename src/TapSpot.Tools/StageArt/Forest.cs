@@ -28,12 +28,12 @@ internal sealed class Forest : Stage
         var ground = Art.Smooth(-40, 1000, 200, 960, 500, 990, 800, 950, 1120, 990, 1120, 1480, -40, 1480);
         a.Fill(ground, Art.Vertical(ground.Bounds, Art.Hex(0x8cc86a), Art.Hex(0x5c9e4a)));
         a.Clip(ground);
-        a.Speckle(ground.Bounds, 1400, 1, 3, [Art.Hex(0x4f8f3f, 150), Art.Hex(0xa8dc80, 150)]);
+        a.Sprinkle(ground.Bounds, 1400, 1, 3, [Art.Hex(0x4f8f3f, 150), Art.Hex(0xa8dc80, 150)]);
         a.Unclip();
         var path = Art.Smooth(380, 1480, 460, 1200, 520, 1000, 580, 990, 640, 1200, 760, 1480);
         a.Fill(path, Art.Vertical(path.Bounds, Art.Hex(0xe6cc96), Art.Hex(0xd0a86a)));
         a.Clip(path);
-        a.Speckle(path.Bounds, 300, 1, 3, [Art.Hex(0xb08850, 150), Art.Hex(0xfff0c8, 150)]);
+        a.Sprinkle(path.Bounds, 300, 1, 3, [Art.Hex(0xb08850, 150), Art.Hex(0xfff0c8, 150)]);
         a.Unclip();
 
         Tree(a, 880, 1060, 150, false, out _);

@@ -241,7 +241,7 @@ internal sealed class Kitchen : Stage
         a.Fill(glass, Art.Hex(0xe9f4f6, 200));
         var inside = Art.RRect(cx - 25, baseY - 62, 50, 56, 10);
         a.Fill(inside, Art.Vertical(inside.Bounds, Art.Lighter(fill, 0.2f), Art.Darker(fill, 0.2f)));
-        a.Speckle(inside.Bounds, 14, 1.5f, 3.5f, [Art.Darker(fill, 0.4f), Art.Lighter(fill, 0.4f)]);
+        a.Sprinkle(inside.Bounds, 14, 1.5f, 3.5f, [Art.Darker(fill, 0.4f), Art.Lighter(fill, 0.4f)]);
         a.Outline(glass, 4);
         a.Line(cx - 18, baseY - 74, cx - 18, baseY - 22, Art.Hex(0xffffff, 170), 5);
         var lid = Art.RRect(cx - 34, baseY - 100, 68, 20, 6);
@@ -427,7 +427,7 @@ internal sealed class Kitchen : Stage
         var top = Art.RRect(-10, 856, Art.W + 20, 34, 8);
         a.Shadow(top, 0, 12, 8, 90);
         a.Fill(top, Art.Vertical(top.Bounds, Art.Hex(0xfdf6ea), Art.Hex(0xd8cbb6)));
-        a.Speckle(top.Bounds, 160, 1, 2.5f, [Art.Hex(0xb9a88e, 150), Art.Hex(0xffffff, 180)]);
+        a.Sprinkle(top.Bounds, 160, 1, 2.5f, [Art.Hex(0xb9a88e, 150), Art.Hex(0xffffff, 180)]);
         a.Outline(top, 5);
 
         // Floor.
@@ -467,7 +467,7 @@ internal sealed class Kitchen : Stage
         {
             var p = Art.Circle(cx + f.X, top + f.Y, f.R);
             a.Body(p, f.Kind == 0 ? Art.Hex(0xe0402e) : Art.Hex(0xf5962c), 4);
-            if (f.Kind == 1) a.Speckle(SKRect.Create(cx + f.X - f.R * 0.6f, top + f.Y - f.R * 0.6f, f.R * 1.2f, f.R * 1.2f), 10, 0.8f, 1.6f, [Art.Hex(0xc46a16, 160)]);
+            if (f.Kind == 1) a.Sprinkle(SKRect.Create(cx + f.X - f.R * 0.6f, top + f.Y - f.R * 0.6f, f.R * 1.2f, f.R * 1.2f), 10, 0.8f, 1.6f, [Art.Hex(0xc46a16, 160)]);
             a.Gloss(cx + f.X - f.R * 0.35f, top + f.Y - f.R * 0.4f, f.R * 0.2f, f.R * 0.14f, 170);
             if (f.Kind == 0)
             {

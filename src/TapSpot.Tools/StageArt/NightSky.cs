@@ -160,7 +160,7 @@ internal sealed class NightSky : Stage
         a.Fill(near, Art.Vertical(near.Bounds, Art.Hex(0x23405a), Art.Hex(0x142236)));
         a.Outline(near, 4);
         a.Clip(near);
-        a.Speckle(near.Bounds, 500, 1, 2.5f, [Art.Hex(0x2e5670, 160), Art.Hex(0x0e1a2a, 160)]);
+        a.Sprinkle(near.Bounds, 500, 1, 2.5f, [Art.Hex(0x2e5670, 160), Art.Hex(0x0e1a2a, 160)]);
         a.Unclip();
         // Trees on the near hill.
         foreach (var (x, y, s) in new[] { (60f, 1250f, 1.2f), (150f, 1230f, 0.9f), (880f, 1240f, 1.1f), (990f, 1225f, 1.3f), (1050f, 1260f, 0.8f) })

@@ -17,14 +17,14 @@ internal sealed class Park : Stage
         var lawn = Art.Smooth(-40, 520, 300, 470, 700, 500, 1120, 470, 1120, 1480, -40, 1480);
         a.Fill(lawn, Art.Vertical(lawn.Bounds, Art.Hex(0x9ad46e), Art.Hex(0x5ea448)));
         a.Clip(lawn);
-        a.Speckle(lawn.Bounds, 2500, 1, 3, [Art.Hex(0x4f9040, 140), Art.Hex(0xb8e890, 140)]);
+        a.Sprinkle(lawn.Bounds, 2500, 1, 3, [Art.Hex(0x4f9040, 140), Art.Hex(0xb8e890, 140)]);
         a.Unclip();
         Tree(a, 860, 560);
         Tree(a, 140, 520);
         var path = Art.Smooth(-40, 760, 300, 700, 560, 640, 760, 600, 1120, 580, 1120, 660, 780, 690, 600, 740, 320, 820, -40, 880);
         a.Fill(path, Art.Vertical(path.Bounds, Art.Hex(0xf0d8a8), Art.Hex(0xdcbc84)));
         a.Clip(path);
-        a.Speckle(path.Bounds, 500, 1, 2.5f, [Art.Hex(0xb89868, 150), Art.Hex(0xfff0c8, 150)]);
+        a.Sprinkle(path.Bounds, 500, 1, 2.5f, [Art.Hex(0xb89868, 150), Art.Hex(0xfff0c8, 150)]);
         a.Unclip();
         a.Outline(path, 4);
         Bench(a, 560, 640);

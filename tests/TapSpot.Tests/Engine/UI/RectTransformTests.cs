@@ -29,7 +29,8 @@ public class RectTransformTests
         canvas.GetComponent<Canvas>()!.Layout();
         Assert.Equal(675f, host.Viewport.Width);
         Assert.Equal(462.5f, host.Viewport.X);
-        Assert.Equal(1440f, canvas.rect.height, 3);
+        Assert.Equal(1920f, canvas.rect.height, 3);
+        Assert.Equal(1440f, canvas.rect.width, 3); // the reference fits; the spare goes to the width
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.Storage;
+using TapSpot.Game.Managers;
 using TapSpot.Game.Sdk;
 
 namespace TapSpot.Tests.Game.Managers;
@@ -30,8 +31,16 @@ sealed class FakeMediationSdk : IAdMediationSdk
         _onInitialized = onInitialized;
     }
 
+    bool _completed;
+
     /// <summary>Reports the end of start-up, as the real SDK would, possibly more than once.</summary>
-    public void Complete() => (_onInitialized ?? throw new InvalidOperationException("not started"))();
+    public void Complete()
+    {
+        // The first read of the manager is what starts the SDK.
+        if (_onInitialized == null) _ = AdManager.Instance;
+        _completed = true;
+        (_onInitialized ?? throw new InvalidOperationException("not started"))();
+    }
 
     public void ShowBanner(BannerPosition position, BannerSize size) => Banners.Add((position, size));
     public void HideBanner() => Hides++;
@@ -46,7 +55,7 @@ sealed class FakeMediationSdk : IAdMediationSdk
 
     public void ShowRewardedVideo(Action<bool>? onEnded)
     {
-        if (!VideoReady || _onInitialized == null) return;
+        if (!VideoReady || !_completed) return;
         VideoShows++;
         _video = onEnded;
     }

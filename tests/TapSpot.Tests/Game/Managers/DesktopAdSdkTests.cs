@@ -1,0 +1,238 @@
+using System.Numerics;
+using TapSpot.Engine.Core;
+using TapSpot.Engine.Headless;
+using TapSpot.Engine.UI;
+using TapSpot.Game;
+using TapSpot.Game.Managers;
+using TapSpot.Game.Sdk;
+
+namespace TapSpot.Tests.Game.Managers;
+
+public class DesktopAdSdkTests
+{
+    /// <summary>A fresh process using the stand-in in the given mode, its manager created and, unless off, ready.</summary>
+    static (HeadlessHost host, DesktopAdSdk sdk) Started(string mode)
+    {
+        var host = new HeadlessHost();
+        host.Statics.Set(nameof(GameOptions), new GameOptions { Ads = mode, AdStartDelay = 1f });
+        var sdk = Assert.IsType<DesktopAdSdk>(AdSdk.Mediation);
+        _ = AdManager.Instance;
+        if (mode != "off") host.RunUntil(() => AdManager.Instance.IsLoaded, 120, "advert SDK start");
+        return (host, sdk);
+    }
+
+    [Fact]
+    public void Sim_starts_after_the_delay_once_and_stores_consent_until_it_is_reset()
+    {
+        var host = new HeadlessHost();
+        host.Statics.Set(nameof(GameOptions), new GameOptions { Ads = "sim", AdStartDelay = 1f });
+        var ads = AdManager.Instance;
+        int raised = 0;
+        ads.OnInitializedAd.Add(() => raised++);
+
+        host.StepSeconds(0.9f);
+        Assert.False(ads.IsLoaded);
+        Assert.False(host.Prefs.HasKey(DesktopAdSdk.ConsentKey));
+
+        host.StepSeconds(0.2f);
+        Assert.True(ads.IsLoaded);
+        host.StepSeconds(3f);
+        Assert.Equal(1, raised);
+        Assert.Equal(1, host.Prefs.GetInt(DesktopAdSdk.ConsentKey, 0));
+
+        ConsentInformation.Reset();
+        Assert.False(host.Prefs.HasKey(DesktopAdSdk.ConsentKey));
+    }
+
+    [Fact]
+    public void Off_never_starts_so_videos_answer_false_at_once_and_banners_are_refused()
+    {
+        var (host, _) = Started("off");
+        host.StepSeconds(10f);
+        var heard = new List<bool>();
+
+        AdManager.Instance.ShowRewardedVideo(heard.Add);
+
+        Assert.False(AdManager.Instance.IsLoaded);
+        Assert.Equal([false], heard);
+        Assert.False(AdManager.Instance.ShowBanner(BannerPosition.Bottom, BannerSize.MediumRectangle, heard.Add));
+    }
+
+    [Fact]
+    public void Nofill_starts_but_banners_fail_and_nothing_else_is_ever_ready()
+    {
+        var (host, sdk) = Started("nofill");
+        var banner = new List<bool>();
+        var interstitial = new List<bool>();
+        var video = new List<bool>();
+
+        Assert.True(AdManager.Instance.ShowBanner(BannerPosition.Bottom, BannerSize.MediumRectangle, banner.Add));
+        AdManager.Instance.ShowInterstitial(interstitial.Add);
+        AdManager.Instance.ShowRewardedVideo(video.Add);
+        var centre = AdManager.Instance.LoadBanner();
+        int centreLoaded = 0;
+        centre.OnAdLoaded.Add(() => centreLoaded++);
+        host.StepSeconds(3f);
+
+        Assert.Equal([false], banner);
+        Assert.Equal([false], interstitial);
+        Assert.Equal([false], video);
+        Assert.Equal(0, centreLoaded);
+        Assert.Null(sdk.OpenOverlay);
+        Assert.Null(sdk.Banner);
+    }
+
+    [Fact]
+    public void Sim_bottom_banner_loads_at_the_bottom_centre_as_a_medium_rectangle_and_hides()
+    {
+        var (host, sdk) = Started("sim");
+        var heard = new List<bool>();
+
+        AdManager.Instance.ShowBanner(BannerPosition.Bottom, BannerSize.MediumRectangle, heard.Add);
+        Assert.Empty(heard);
+        host.StepSeconds(1f);
+
+        Assert.Equal([true], heard);
+        Assert.True(sdk.IsBannerShown);
+        var r = sdk.Banner!.transform.WorldRect;
+        Assert.Equal(new Vector2(900, 750), r.size);
+        Assert.Equal(540, r.center.X, 1);
+        Assert.Equal(0, r.y, 1);
+
+        AdManager.Instance.HideBanner();
+        Assert.False(sdk.IsBannerShown);
+    }
+
+    [Fact]
+    public void A_hide_while_the_banner_loads_keeps_it_hidden_but_still_answers()
+    {
+        var (host, sdk) = Started("sim");
+        var heard = new List<bool>();
+
+        AdManager.Instance.ShowBanner(BannerPosition.Bottom, BannerSize.MediumRectangle, heard.Add);
+        AdManager.Instance.HideBanner();
+        host.StepSeconds(1f);
+
+        Assert.Equal([true], heard);
+        Assert.False(sdk.IsBannerShown);
+    }
+
+    [Fact]
+    public void Centre_banner_view_reports_its_ad_and_shows_only_when_asked()
+    {
+        var (host, _) = Started("sim");
+        var view = AdManager.Instance.LoadBanner();
+        int loaded = 0;
+        view.OnAdLoaded.Add(() => loaded++);
+        var panel = host.World.Find("CenterBanner")!;
+
+        host.StepSeconds(DesktopAdSdk.CenterBannerLoadSeconds + 0.1f);
+        Assert.Equal(1, loaded);
+        Assert.False(panel.activeSelf);
+
+        view.Show();
+        Assert.True(panel.activeSelf);
+        Assert.Equal(new Vector2(540, 960), panel.transform.WorldRect.center);
+
+        // It lives on the kept canvas, so a scene load does not take it away.
+        host.Scenes.Register("Other", () => new GameObject("x"));
+        host.Scenes.LoadScene("Other");
+        host.Step();
+        Assert.True(GameObject.Exists(panel));
+    }
+
+    static (HeadlessHost host, DesktopAdSdk sdk, List<int> gameClicks) WithGameButton()
+    {
+        var (host, sdk) = Started("sim");
+        var clicks = new List<int>();
+        var canvas = new GameObject("GameCanvas");
+        canvas.AddComponent<Canvas>();
+        var button = new GameObject("GameButton", canvas.transform).transform.Stretch();
+        button.gameObject.AddComponent<Image>();
+        button.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks.Add(Input.touchCount));
+        host.Step();
+        return (host, sdk, clicks);
+    }
+
+    [Fact]
+    public void Rewarded_video_watched_to_the_end_rewards_once_and_the_game_sees_no_taps_meanwhile()
+    {
+        var (host, sdk, gameClicks) = WithGameButton();
+        var heard = new List<bool>();
+
+        AdManager.Instance.ShowRewardedVideo(heard.Add);
+        Assert.NotNull(sdk.OpenOverlay);
+        Assert.False(AdManager.Instance.ReadyShowRewardedVideo());
+        host.Tap(new Vector2(540, 1500));
+        host.StepSeconds(DesktopAdSdk.RewardSeconds - 0.5f);
+        Assert.Empty(heard);
+
+        host.StepSeconds(1f + DesktopAdSdk.RewardLingerSeconds);
+        Assert.Equal([true], heard);
+        Assert.Null(sdk.OpenOverlay);
+        Assert.Empty(gameClicks);
+
+        host.Step();
+        Assert.False(host.Input.Blocked);
+        host.Tap(new Vector2(540, 1500));
+        Assert.Single(gameClicks);
+    }
+
+    [Fact]
+    public void Rewarded_video_skipped_early_answers_false()
+    {
+        var (host, sdk, gameClicks) = WithGameButton();
+        var heard = new List<bool>();
+
+        AdManager.Instance.ShowRewardedVideo(heard.Add);
+        host.StepSeconds(1f);
+        host.Tap(host.Find("SkipButton"));
+        host.StepSeconds(DesktopAdSdk.RewardSeconds + DesktopAdSdk.RewardLingerSeconds);
+
+        Assert.Equal([false], heard);
+        Assert.Null(sdk.OpenOverlay);
+        Assert.Empty(gameClicks);
+    }
+
+    [Fact]
+    public void Interstitial_can_be_closed_only_after_its_wait()
+    {
+        var (host, sdk, gameClicks) = WithGameButton();
+        host.StepSeconds(1f);
+        var heard = new List<bool>();
+
+        AdManager.Instance.ShowInterstitial(heard.Add);
+        var close = host.Find("CloseButton");
+        host.StepSeconds(DesktopAdSdk.InterstitialCloseSeconds - 1f);
+        host.Tap(close);
+        Assert.Empty(heard);
+        Assert.NotNull(sdk.OpenOverlay);
+
+        host.StepSeconds(1f);
+        host.Tap(close);
+        Assert.Equal([true], heard);
+        Assert.Null(sdk.OpenOverlay);
+        Assert.Empty(gameClicks);
+
+        // Reloaded after closing, so the next attempt shows again.
+        host.StepSeconds(1f);
+        Assert.True(sdk.IsInterstitialReady);
+    }
+
+    [Fact]
+    public void Advert_texts_come_from_the_given_function()
+    {
+        var (host, sdk) = Started("sim");
+        sdk.Texts = key => "<" + key + ">";
+
+        AdManager.Instance.ShowRewardedVideo(null);
+        host.Step();
+
+        var texts = sdk.OpenOverlay!.GetComponentsInChildren<Text>().Select(t => t.text).ToList();
+        Assert.Contains("<AdLabel>", texts);
+        Assert.Contains("<AdSkip>", texts);
+        Assert.Contains("<AdHouseTitle>", texts);
+        // "{0}" is missing from the faked pattern, so the countdown shows the pattern as it is.
+        Assert.Contains("<AdRewardIn>", texts);
+    }
+}
