@@ -2,6 +2,7 @@ using TapSpot.Tools.Content;
 using TapSpot.Tools.Fonts;
 using TapSpot.Tools.Sounds;
 using TapSpot.Tools.StageArt;
+using TapSpot.Tools.UiArt;
 
 namespace TapSpot.Tools;
 
@@ -14,6 +15,7 @@ public static class Program
         ("gen-sounds", "synthesise the game's sounds into content/sounds", SoundGenerator.Run),
         ("gen-stages", "draw the stage pictures and masks into content/stages", StageArtGenerator.Run),
         ("contact-sheet", "one PNG with every stage picture side by side", ContactSheet.Run),
+        ("gen-ui", "draw the interface pictures into content/ui", UiArtGenerator.Run),
         ("extract-font", "copy one face of a .ttc collection into a standalone font file", FontExtractor.Run),
     ];
 

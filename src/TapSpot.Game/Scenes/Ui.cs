@@ -56,6 +56,39 @@ public static class Art
         return sprite;
     }
 
+    /// <summary>
+    /// A rounded rectangle drawn into a texture (antialiased, with an outline), for pictures that
+    /// a screen swaps at run time such as button faces.
+    /// </summary>
+    public static Sprite RoundedRect(Color top, Color bottom, Color outline, int width, int height, float radius, float outlineWidth)
+    {
+        var key = $"Art.rounded:{top}:{bottom}:{outline}:{width}:{height}:{radius}:{outlineWidth}";
+        var state = ProcessState.Current;
+        if (state.Get<Sprite>(key) is { } cached) return cached;
+        var tex = new Texture2D(width, height);
+        float hw = width / 2f, hh = height / 2f;
+        for (int y = 0; y < height; y++)
+        {
+            var fill = Color.Lerp(bottom, top, y / (float)(height - 1));
+            for (int x = 0; x < width; x++)
+            {
+                // Signed distance to the rounded rectangle's edge (negative inside).
+                float qx = MathF.Abs(x + 0.5f - hw) - (hw - radius), qy = MathF.Abs(y + 0.5f - hh) - (hh - radius);
+                float outside = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0));
+                float d = outside + MathF.Min(MathF.Max(qx, qy), 0) - radius;
+                float coverage = Math.Clamp(0.5f - d, 0, 1);
+                if (coverage <= 0) continue;
+                float edge = Math.Clamp(d + outlineWidth + 0.5f, 0, 1);
+                var c = Color.Lerp(fill, outline, edge);
+                tex.SetPixel(x, y, c.WithAlpha(c.a * coverage));
+            }
+        }
+        tex.Apply();
+        var sprite = Engine.Graphics.Sprite.FromTexture(tex);
+        state.Set(key, sprite);
+        return sprite;
+    }
+
     /// <summary>A vertical gradient picture (stretched by the image that shows it).</summary>
     public static Sprite Gradient(Color top, Color bottom, int steps = 64)
     {

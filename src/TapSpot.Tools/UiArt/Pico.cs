@@ -121,7 +121,7 @@ internal static class Pico
         c.Restore();
     }
 
-    static SKMatrix CapPlace => Place(116, 58, -16);
+    static SKMatrix CapPlace => Place(128, 54, -14);
 
     static SKPath CapShape()
     {
@@ -131,10 +131,21 @@ internal static class Pico
             b.CubicTo(-48, -52, 46, -54, 44, 2);
             b.Close();
         });
-        using var brim = RRect(-64, -6, 48, 10, 8);
+        using var brim = Visor();
         using var u = Union(dome, brim);
         return Moved(u, CapPlace);
     }
+
+    // A peak jutting forward-left, which is what makes it read as a cap rather than a lid.
+    static SKPath Visor() => Build(b =>
+    {
+        b.MoveTo(-40, -6);
+        b.QuadTo(-70, -8, -82, 6);
+        b.QuadTo(-58, 16, -10, 8);
+        b.QuadTo(10, 6, 20, 2);
+        b.QuadTo(-10, -4, -40, -6);
+        b.Close();
+    });
 
     static void DrawCap(SKCanvas c)
     {
@@ -154,10 +165,13 @@ internal static class Pico
         c.Restore();
         using var seam = Line(-44, -14, 44, -14);
         Stroke(c, seam, Ink, 4);
+        using var stitch = Build(b => { b.MoveTo(-2, -44); b.QuadTo(6, -28, 4, -14); });
+        Stroke(c, stitch, A(Ink, 140), 3);
         using var gloss = Oval(-16, -28, 12, 6);
-        Fill(c, Moved(gloss, SKMatrix.CreateRotationDegrees(-20, -16, -28)), A(White, 150));
-        using var brim = RRect(-64, -6, 48, 10, 8);
-        Body(c, brim, Darker(Mint, 0.12f), Line, 0.3f);
+        using var tilted = Moved(gloss, SKMatrix.CreateRotationDegrees(-20, -16, -28));
+        Fill(c, tilted, A(White, 150));
+        using var brim = Visor();
+        Body(c, brim, Darker(Mint, 0.18f), Line, 0.3f);
         using var button = Circle(-1, -40, 6);
         Body(c, button, Darker(Mint, 0.2f), 4);
         c.Restore();
@@ -177,7 +191,6 @@ internal static class Pico
         {
             foreach (float x in new[] { left, right })
             {
-                using var arc = Line(x - 15, eyeY + 6, x, eyeY - 10, x + 15, eyeY + 6);
                 using var smooth = Build(b => { b.MoveTo(x - 15, eyeY + 6); b.QuadTo(x, eyeY - 20, x + 15, eyeY + 6); });
                 Stroke(c, smooth, Ink, 8);
             }

@@ -137,7 +137,6 @@ public class AdManagerTests
         p.Sdk.VideoReady = true;
 
         AdManager.Instance.ShowRewardedVideo(null);
-        p.Sdk.EndVideo(true);
 
         Assert.Equal(1, p.Sdk.VideoShows);
     }

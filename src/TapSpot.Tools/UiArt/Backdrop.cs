@@ -1,0 +1,3 @@
+using SkiaSharp;
+namespace TapSpot.Tools.UiArt;
+internal static class Backdrop { public static void Draw(SKCanvas c) { } }
