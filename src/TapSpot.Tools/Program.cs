@@ -12,6 +12,7 @@ public static class Program
     static readonly (string Name, string Help, Func<string[], int> Run)[] Commands =
     [
         ("validate", "check the content pack the way the game loads it", ContentValidator.Run),
+        ("bench-content", "print the pack's load time and memory", ContentBenchmark.Run),
         ("gen-sounds", "synthesise the game's sounds into content/sounds", SoundGenerator.Run),
         ("gen-stages", "draw the stage pictures and masks into content/stages", StageArtGenerator.Run),
         ("contact-sheet", "one PNG with every stage picture side by side", ContactSheet.Run),

@@ -31,6 +31,7 @@ public static class Png
         var (w, h) = ReadSize(data);
         if (w > maxSide || h > maxSide)
             throw new PngException($"picture is {w} x {h} pixels, larger than {maxSide} on a side");
+        if (PngReader.TryDecode(data) is { } fast) return fast;
         ImageResult img;
         try
         {

@@ -6,7 +6,8 @@ namespace TapSpot.Engine.Graphics;
 /// </summary>
 public sealed class Texture2D
 {
-    readonly byte[] _rgba;
+    byte[]? _pixels;
+    Func<byte[]>? _source;
 
     public int width { get; }
     public int height { get; }
@@ -19,7 +20,7 @@ public sealed class Texture2D
         if (width < 0 || height < 0) throw new ArgumentOutOfRangeException(nameof(width));
         this.width = width;
         this.height = height;
-        _rgba = new byte[checked(width * height * 4)];
+        _pixels = new byte[checked(width * height * 4)];
     }
 
     /// <summary>Wraps RGBA bytes whose first row is the bottom row.</summary>
@@ -28,8 +29,44 @@ public sealed class Texture2D
         if (rgbaBottomUp.Length != width * height * 4) throw new ArgumentException("Pixel buffer size does not match.");
         this.width = width;
         this.height = height;
-        _rgba = rgbaBottomUp;
+        _pixels = rgbaBottomUp;
     }
+
+    /// <summary>A texture whose pixels are decoded on first use (the size is known from the file's header).</summary>
+    public static Texture2D Deferred(int width, int height, Func<Texture2D> decode)
+    {
+        return new Texture2D(width, height, decode);
+    }
+
+    Texture2D(int width, int height, Func<Texture2D> decode)
+    {
+        this.width = width;
+        this.height = height;
+        _source = () =>
+        {
+            var real = decode();
+            if (real.width != width || real.height != height) throw new PngException("picture changed size while loading");
+            return real.Pixels;
+        };
+    }
+
+    /// <summary>Whether the pixels have been decoded yet.</summary>
+    public bool IsDecoded => _pixels != null;
+
+    byte[] Pixels
+    {
+        get
+        {
+            if (_pixels == null)
+            {
+                _pixels = _source!();
+                _source = null;
+            }
+            return _pixels;
+        }
+    }
+
+    byte[] _rgba => Pixels;
 
     /// <summary>The raw bytes, bottom row first. Backends read them; game code uses Get/SetPixel.</summary>
     public ReadOnlySpan<byte> RawBytes => _rgba;

@@ -29,6 +29,12 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
     public const int MaxPictureSide = 8192;
 
     readonly Dictionary<string, StageData?> _stages = new(StringComparer.Ordinal);
+    // Decoded stages, oldest first: only a few stay in memory at once.
+    readonly List<StageData> _decoded = [];
+    readonly Dictionary<string, (int w, int h)> _sizes = new(StringComparer.Ordinal);
+
+    /// <summary>How many stages keep their decoded pictures (the one played and the one before).</summary>
+    public int KeepDecoded { get; init; } = 2;
 
     public AssetStore Store => store;
 
@@ -183,7 +189,13 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
         }
         if (!ok) return null;
 
-        var stage = new StageData(() => DecodeImages(asset, pictureFiles, maskFile))
+        StageData? stage = null;
+        stage = new StageData(() =>
+        {
+            var images = DecodeImages(asset, pictureFiles, maskFile);
+            Remember(stage!);
+            return images;
+        })
         {
             assetName = asset,
             stageName = stageName,
@@ -199,6 +211,18 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
         return stage;
     }
 
+    void Remember(StageData stage)
+    {
+        if (decodeImagesNow) return;
+        _decoded.Remove(stage);
+        _decoded.Add(stage);
+        while (_decoded.Count > KeepDecoded)
+        {
+            _decoded[0].ReleaseImages();
+            _decoded.RemoveAt(0);
+        }
+    }
+
     (LocalizedSprite, Texture2D) DecodeImages(string asset, Dictionary<string, string> pictures, string maskFile)
     {
         var sprites = new LocalizedSprite();
@@ -207,7 +231,10 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
         {
             if (!decoded.TryGetValue(file, out var sprite))
             {
-                var tex = Decode(asset, file);
+                // Only the picture of the locale on show gets decoded.
+                var (w, h) = _sizes[file];
+                var tex = decodeImagesNow ? Decode(asset, file) : Texture2D.Deferred(w, h, () => Decode(asset, file));
+                tex.name = file;
                 sprite = Sprite.FromTexture(tex);
                 sprite.name = file;
                 decoded[file] = sprite;
@@ -259,6 +286,7 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
                 Report(asset, file, "PNG file is truncated (no IEND chunk at its end)");
                 return null;
             }
+            _sizes[file] = (w, h);
             return (w, h);
         }
         catch (PngException e)

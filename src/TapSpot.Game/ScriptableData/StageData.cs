@@ -30,6 +30,7 @@ public sealed class StageData
     LocalizedSprite _showedSprite;
     Texture2D? _answerTexture;
     Func<(LocalizedSprite pictures, Texture2D mask)>? _loadImages;
+    readonly Func<(LocalizedSprite pictures, Texture2D mask)>? _reload;
 
     public LocalizedString stageName;
     public LocalizedString clearScript;
@@ -42,7 +43,7 @@ public sealed class StageData
 
     public StageData() { }
 
-    internal StageData(Func<(LocalizedSprite, Texture2D)> loadImages) => _loadImages = loadImages;
+    internal StageData(Func<(LocalizedSprite, Texture2D)> loadImages) => _loadImages = _reload = loadImages;
 
     public LocalizedSprite showedSprite
     {
@@ -57,6 +58,15 @@ public sealed class StageData
     }
 
     public bool ImagesLoaded => _loadImages == null;
+
+    /// <summary>Drops the decoded pixels of a stage loaded from files; they are read again on next use.</summary>
+    public void ReleaseImages()
+    {
+        if (_reload == null || _loadImages != null) return;
+        _showedSprite = default;
+        _answerTexture = null;
+        _loadImages = _reload;
+    }
 
     void EnsureImages()
     {

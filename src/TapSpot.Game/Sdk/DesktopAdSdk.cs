@@ -230,7 +230,7 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
 
     Overlay BuildInterstitial(Action close)
     {
-        var (root, canvasHeight) = OverlayRoot("Interstitial", 0.88f);
+        var (root, canvasHeight) = OverlayRoot("Interstitial", 0.96f);
         float cardH = MathF.Min(1300, canvasHeight - 280);
         var card = HouseAdArt.Panel(root, "Card", new Vector2(960, cardH), Texts, out _);
         card.anchoredPosition = new Vector2(0, -50);
@@ -266,7 +266,7 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
 
     Overlay BuildRewarded(Action<bool> finish)
     {
-        var (root, canvasHeight) = OverlayRoot("RewardedVideo", 0.92f);
+        var (root, canvasHeight) = OverlayRoot("RewardedVideo", 0.97f);
         HouseAdArt.AdBadge(root, Texts("AdLabel"), 30, 40, 64);
         var header = HouseAdArt.Place(root, "Countdown", 200, 40, 680, 80);
         header.anchorMin = header.anchorMax = header.pivot = new Vector2(0.5f, 1f);
@@ -281,7 +281,9 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
 
         var track = new GameObject("Progress", root).transform;
         track.anchorMin = track.anchorMax = track.pivot = new Vector2(0.5f, 0f);
-        track.anchoredPosition = new Vector2(0, 210);
+        // Just under the card, however tall the window is.
+        float cardBottom = canvasHeight / 2 + 40 - cardH / 2;
+        track.anchoredPosition = new Vector2(0, MathF.Max(210, cardBottom - 70));
         track.sizeDelta = new Vector2(900, 28);
         HouseAdArt.Fill(track, Color.Hex("#3A3F55"), 14);
         var fill = HouseAdArt.Place(track, "Fill", 0, 0, 0, 28);

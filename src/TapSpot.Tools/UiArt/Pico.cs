@@ -13,7 +13,7 @@ internal static class Pico
     const float Line = 7;
 
     /// <summary>Draws Pico; look shifts the eyes (−1..1 each way) so the gaze can follow a scan.</summary>
-    public static void Draw(SKCanvas c, Mood mood, float lookX = 0, float lookY = 0, bool cap = true)
+    public static void Draw(SKCanvas c, Mood mood, float lookX = 0, float lookY = 0, bool cap = true, bool stars = true)
     {
         using var handle = Handle();
         using var rimOuter = Circle(Cx, Cy, Rim);
@@ -31,6 +31,7 @@ internal static class Pico
         Shine(c, glass);
         if (capPath != null) DrawCap(c);
 
+        if (!stars) return;
         switch (mood)
         {
             case Mood.Think: QuestionMark(c, 270, 70, 1); break;
@@ -43,6 +44,16 @@ internal static class Pico
                 break;
             case Mood.Sad: SweatDrop(c, 262, 92, 1); break;
         }
+    }
+
+    /// <summary>Pico's outer shape, for outlines and shadows drawn by others.</summary>
+    public static SKPath Silhouette(bool cap = true)
+    {
+        using var handle = Handle();
+        using var rim = Circle(Cx, Cy, Rim);
+        if (!cap) return Union(rim, handle);
+        using var capPath = CapShape();
+        return Union(rim, handle, capPath);
     }
 
     static SKPath Handle()

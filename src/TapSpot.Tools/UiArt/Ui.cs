@@ -81,13 +81,15 @@ internal static class Ui
     }
 
     /// <summary>Four-point twinkle with concave sides.</summary>
-    public static SKPath Twinkle(float cx, float cy, float r, float rot = 0, float waist = 0.14f) => Build(b =>
+    public static SKPath Twinkle(float cx, float cy, float r, float rot = 0, float waist = 0.14f, float wide = 1) => Build(b =>
     {
+        // Tips alternate tall and (optionally) narrower, the classic sparkle silhouette.
+        float Reach(int k) => k % 2 == 0 ? r : r * wide;
         for (int k = 0; k < 4; k++)
         {
-            var tip = Polar(cx, cy, r, rot + k * 90);
-            var ctl = Polar(cx, cy, r * waist, rot + k * 90 + 45);
-            var next = Polar(cx, cy, r, rot + (k + 1) * 90);
+            var tip = Polar(cx, cy, Reach(k), rot - 90 + k * 90);
+            var ctl = Polar(cx, cy, r * waist, rot - 90 + k * 90 + 45);
+            var next = Polar(cx, cy, Reach(k + 1), rot - 90 + (k + 1) * 90);
             if (k == 0) b.MoveTo(tip);
             b.QuadTo(ctl, next);
         }

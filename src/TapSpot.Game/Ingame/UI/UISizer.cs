@@ -51,7 +51,7 @@ public sealed class UISizer : Component
                 break;
             case SizerType.Expend:
             {
-                if (ParentSize() is not var (pw, ph)) return;
+                if (ParentSize() is not (var pw, var ph)) return;
                 // Written as "greater, else" so a NaN comparison falls through to Y.
                 if (pw / _sizeRate.X > ph / _sizeRate.Y) LockOnCanvasX();
                 else LockOnCanvasY();
@@ -59,7 +59,7 @@ public sealed class UISizer : Component
             }
             case SizerType.inside:
             {
-                if (ParentSize() is not var (pw, ph)) return;
+                if (ParentSize() is not (var pw, var ph)) return;
                 if (pw / _sizeRate.X < ph / _sizeRate.Y) LockOnCanvasX();
                 else LockOnCanvasY();
                 break;
@@ -90,13 +90,13 @@ public sealed class UISizer : Component
 
     public void LockOnCanvasX()
     {
-        if (ParentSize() is not var (pw, _)) return;
+        if (ParentSize() is not (var pw, _)) return;
         Apply(new Vector2(pw, pw / _sizeRate.X * _sizeRate.Y));
     }
 
     public void LockOnCanvasY()
     {
-        if (ParentSize() is not var (_, ph)) return;
+        if (ParentSize() is not (_, var ph)) return;
         Apply(new Vector2(_sizeRate.X * (ph / _sizeRate.Y), ph));
     }
 

@@ -141,6 +141,27 @@ public class DesktopAdSdkTests
         Assert.True(GameObject.Exists(panel));
     }
 
+    [Theory]
+    [InlineData(BannerPosition.Top, BannerSize.Leaderboard)]
+    [InlineData(BannerPosition.BottomRight, BannerSize.Banner)]
+    [InlineData(BannerPosition.CenterLeft, BannerSize.Skyscraper)]
+    [InlineData(BannerPosition.TopLeft, BannerSize.Smart)]
+    public void Every_banner_lies_on_the_screen_against_its_edge(BannerPosition position, BannerSize size)
+    {
+        var (host, sdk) = Started("sim");
+        AdManager.Instance.ShowBanner(position, size, null);
+        host.StepSeconds(1f);
+
+        var r = sdk.Banner!.transform.WorldRect;
+        var anchor = BannerLayout.Anchor(position);
+        Assert.True(r.x >= -0.01f && r.xMax <= 1080.01f && r.y >= -0.01f && r.yMax <= 1920.01f, $"{r} leaves the screen");
+        Assert.Equal(anchor.X * 1080, r.x + anchor.X * r.width, 1);
+        Assert.Equal(anchor.Y * 1920, r.y + anchor.Y * r.height, 1);
+        // Every part of the advert stays inside its panel.
+        Assert.All(sdk.Banner.GetComponentsInChildren<Graphic>().Where(g => g.gameObject.name is "Title" or "Install" or "AdBadge"),
+            g => Assert.True(g.transform.WorldRect.x >= r.x - 0.5f && g.transform.WorldRect.xMax <= r.xMax + 0.5f, g.gameObject.name));
+    }
+
     static (HeadlessHost host, DesktopAdSdk sdk, List<int> gameClicks) WithGameButton()
     {
         var (host, sdk) = Started("sim");

@@ -1,0 +1,147 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace TapSpot.Engine.Graphics;
+
+/// <summary>
+/// A fast path for the common PNGs (8-bit grey, RGB, RGBA, grey+alpha or palette, not interlaced):
+/// inflates with the runtime's native zlib and undoes the row filters. Other files return null.
+/// </summary>
+static class PngReader
+{
+    public static Texture2D? TryDecode(byte[] data)
+    {
+        int pos = 8, width = 0, height = 0, colorType = -1;
+        byte[]? palette = null, alphas = null;
+        using var idat = new MemoryStream();
+        while (pos + 12 <= data.Length)
+        {
+            int len = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(pos, 4));
+            if (len < 0 || pos + 12 + len > data.Length) throw new PngException("PNG file is damaged or truncated");
+            var type = data.AsSpan(pos + 4, 4);
+            var body = data.AsSpan(pos + 8, len);
+            if (type.SequenceEqual("IHDR"u8))
+            {
+                width = BinaryPrimitives.ReadInt32BigEndian(body);
+                height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
+                int depth = body[8];
+                colorType = body[9];
+                if (depth != 8 || body[12] != 0) return null;
+            }
+            else if (type.SequenceEqual("PLTE"u8)) palette = body.ToArray();
+            else if (type.SequenceEqual("tRNS"u8)) alphas = body.ToArray();
+            else if (type.SequenceEqual("IDAT"u8)) idat.Write(body);
+            else if (type.SequenceEqual("IEND"u8)) break;
+            pos += 12 + len;
+        }
+        int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
+        if (channels == 0 || width <= 0 || height <= 0 || (colorType == 3 && palette == null)) return null;
+        // Grey and RGB with a transparent colour key are rare; leave them to the general decoder.
+        if (alphas != null && colorType is 0 or 2) return null;
+
+        int stride = width * channels;
+        var raw = new byte[(stride + 1) * height];
+        idat.Position = 0;
+        try
+        {
+            using var z = new ZLibStream(idat, CompressionMode.Decompress);
+            int read = 0;
+            while (read < raw.Length)
+            {
+                int n = z.Read(raw, read, raw.Length - read);
+                if (n == 0) throw new PngException("PNG file is damaged or truncated (image data ends early)");
+                read += n;
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            throw new PngException($"PNG file is damaged ({e.Message})");
+        }
+
+        var rgba = new byte[width * height * 4];
+        var prev = new byte[stride];
+        var cur = new byte[stride];
+        for (int row = 0; row < height; row++)
+        {
+            int at = row * (stride + 1);
+            byte filter = raw[at];
+            Buffer.BlockCopy(raw, at + 1, cur, 0, stride);
+            Unfilter(filter, cur, prev, channels);
+            // Files store the top row first; textures keep the bottom row first.
+            int dst = (height - 1 - row) * width * 4;
+            Expand(cur, rgba, dst, width, colorType, palette, alphas);
+            (prev, cur) = (cur, prev);
+        }
+        return new Texture2D(width, height, rgba);
+    }
+
+    static unsafe void Unfilter(byte filter, byte[] curArr, byte[] prevArr, int bpp)
+    {
+        int n = curArr.Length;
+        fixed (byte* cur = curArr, prev = prevArr)
+        {
+            switch (filter)
+            {
+                case 0: break;
+                case 1: for (int i = bpp; i < n; i++) cur[i] += cur[i - bpp]; break;
+                case 2: for (int i = 0; i < n; i++) cur[i] += prev[i]; break;
+                case 3:
+                    for (int i = 0; i < bpp; i++) cur[i] += (byte)(prev[i] >> 1);
+                    for (int i = bpp; i < n; i++) cur[i] += (byte)((cur[i - bpp] + prev[i]) >> 1);
+                    break;
+                case 4:
+                    for (int i = 0; i < bpp; i++) cur[i] += prev[i];
+                    for (int i = bpp; i < n; i++)
+                    {
+                        int a = cur[i - bpp], b = prev[i], c = prev[i - bpp];
+                        int pa = b - c, pb = a - c, pc = pa + pb;
+                        pa = pa < 0 ? -pa : pa;
+                        pb = pb < 0 ? -pb : pb;
+                        pc = pc < 0 ? -pc : pc;
+                        cur[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
+                    }
+                    break;
+                default: throw new PngException($"PNG file is damaged (unknown row filter {filter})");
+            }
+        }
+    }
+
+    static void Expand(byte[] row, byte[] rgba, int dst, int width, int colorType, byte[]? palette, byte[]? alphas)
+    {
+        switch (colorType)
+        {
+            case 6:
+                Buffer.BlockCopy(row, 0, rgba, dst, width * 4);
+                break;
+            case 2:
+                for (int x = 0; x < width; x++)
+                {
+                    rgba[dst++] = row[x * 3]; rgba[dst++] = row[x * 3 + 1]; rgba[dst++] = row[x * 3 + 2]; rgba[dst++] = 255;
+                }
+                break;
+            case 0:
+                for (int x = 0; x < width; x++)
+                {
+                    byte g = row[x];
+                    rgba[dst++] = g; rgba[dst++] = g; rgba[dst++] = g; rgba[dst++] = 255;
+                }
+                break;
+            case 4:
+                for (int x = 0; x < width; x++)
+                {
+                    byte g = row[x * 2];
+                    rgba[dst++] = g; rgba[dst++] = g; rgba[dst++] = g; rgba[dst++] = row[x * 2 + 1];
+                }
+                break;
+            case 3:
+                for (int x = 0; x < width; x++)
+                {
+                    int i = row[x];
+                    if (i * 3 + 2 >= palette!.Length) throw new PngException("PNG file is damaged (palette index out of range)");
+                    rgba[dst++] = palette[i * 3]; rgba[dst++] = palette[i * 3 + 1]; rgba[dst++] = palette[i * 3 + 2];
+                    rgba[dst++] = alphas != null && i < alphas.Length ? alphas[i] : (byte)255;
+                }
+                break;
+        }
+    }
+}
