@@ -8,6 +8,7 @@ public static class SceneList
     public static readonly Action<GameHost>[] All =
     [
         MenuScene.Register,
+        StageScene.Register,
         RecordScene.Register,
         AdPreviewScene.Register,
     ];

@@ -351,8 +351,9 @@ internal static class Effects
             for (int gx = 0; gx < cols_; gx++)
             {
                 if (rng.Next(10) < 2) continue;
-                float x = (gx + F(0.15f, 0.85f)) * 1080f / cols_;
-                float y = (gy + F(0.15f, 0.85f)) * 600f / rows;
+                // Inset so no piece is cut by the picture's edge.
+                float x = 26 + (gx + F(0.15f, 0.85f)) * (1080f - 52) / cols_;
+                float y = 26 + (gy + F(0.15f, 0.85f)) * (600f - 52) / rows;
                 var col = cols[rng.Next(cols.Length)];
                 float rot = F(0, 360), flip = F(0.35f, 1f);
                 int kind = rng.Next(6);
@@ -364,7 +365,7 @@ internal static class Effects
                     4 => Stroked(Build(b => { b.MoveTo(-16, 0); b.QuadTo(-8, -10, 0, 0); b.QuadTo(8, 10, 16, 0); }), 6),
                     _ => SoftStar(0, 0, 12),
                 };
-                var m = SKMatrix.CreateScale(flip, 1).PostConcat(SKMatrix.CreateRotationDegrees(rot)).PostConcat(SKMatrix.CreateTranslation(x, y));
+                var m = SKMatrix.CreateScale(flip * 1.3f, 1.3f).PostConcat(SKMatrix.CreateRotationDegrees(rot)).PostConcat(SKMatrix.CreateTranslation(x, y));
                 using var placed = Moved(piece, m);
                 piece.Dispose();
                 Shadow(c, placed, 2, 4, 3, 45);
