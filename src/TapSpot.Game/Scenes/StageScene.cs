@@ -108,6 +108,7 @@ public static class StageScene
         var root = Ui.Node(canvas, "TalkBubble");
         root.transform.Place(Ui.Bottom, Ui.Bottom, new Vector2(0, 120), new Vector2(1000, 400));
         var layer = BuildBubbleLayer(root.transform, stage.openingLine.ToString(), out var text, out var portrait, out var background);
+        layer.SetActive(false); // shown when the stage opens it (not after a retry)
         return root.AddComponent<ShortTalkUI>(t =>
         {
             t._layer = layer;

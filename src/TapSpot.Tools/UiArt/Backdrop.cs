@@ -38,10 +38,15 @@ internal static class Backdrop
 
         Doodles(c, rng);
 
-        Hill(c, 1500, 90, 0.0021f, 0.4f, Hex(0xCDEFD9), 3);
-        Hill(c, 1610, 70, 0.0033f, 2.1f, Hex(0xA7E3C8), 4);
-        Bushes(c, rng, 1640);
-        Hill(c, 1730, 60, 0.0042f, 4.0f, Hex(0x7FD6B4), 5);
+        var back = new Hill(1530, 70, 0.0011f, 0.6f);
+        var mid = new Hill(1640, 60, 0.0013f, 2.6f);
+        var front = new Hill(1770, 45, 0.0012f, 4.4f);
+        DrawHill(c, back, Hex(0xBDE8D0), 3);
+        Tree(c, back, 150, 1.0f);
+        Tree(c, back, 950, 0.85f);
+        DrawHill(c, mid, Hex(0x95DDBE), 4);
+        foreach (float x in new[] { 70f, 230f, 880f, 1030f }) Bush(c, x, mid.Y(x) + 18, 36 + (float)rng.NextDouble() * 14);
+        DrawHill(c, front, Hex(0x6FD0AC), 5);
         Flowers(c, rng, F);
     }
 
@@ -58,30 +63,41 @@ internal static class Backdrop
         Fill(c, hl, A(White, 200), 4 * s);
     }
 
-    static void Hill(SKCanvas c, float top, float amp, float freq, float phase, SKColor col, float edge)
+    readonly record struct Hill(float Top, float Amp, float Freq, float Phase)
+    {
+        public float Y(float x) => Top - Amp * (0.7f * MathF.Sin(x * Freq * MathF.Tau + Phase) + 0.3f * MathF.Sin(x * Freq * 1.9f * MathF.Tau + Phase * 1.3f));
+    }
+
+    static void DrawHill(SKCanvas c, Hill h, SKColor col, float edge)
     {
         using var hill = Build(b =>
         {
             b.MoveTo(-10, H + 10);
-            for (float x = -10; x <= W + 10; x += 10)
-            {
-                float y = top - amp * (0.6f * MathF.Sin(x * freq * MathF.Tau + phase) + 0.4f * MathF.Sin(x * freq * 2.3f * MathF.Tau + phase * 1.7f));
-                b.LineTo(x, y);
-            }
+            for (float x = -10; x <= W + 10; x += 8) b.LineTo(x, h.Y(x));
             b.LineTo(W + 10, H + 10);
             b.Close();
         });
         Shadow(c, hill, 0, -6, 12, 18);
-        using (var s = VerticalAt(top - amp, H, [Lighter(col, 0.25f), col, Darker(col, 0.08f)], [0, 0.3f, 1]))
+        using (var s = VerticalAt(h.Top - h.Amp, h.Top + 260, [Lighter(col, 0.3f), col, Darker(col, 0.06f)], [0, 0.35f, 1]))
             Fill(c, hill, s);
         Stroke(c, hill, A(Darker(col, 0.5f), 90), edge);
     }
 
-    static void Bushes(SKCanvas c, Random rng, float y)
+    static void Tree(SKCanvas c, Hill h, float x, float s)
     {
-        foreach (float x in new[] { 90f, 250f, 860f, 1000f })
+        float y = h.Y(x) + 10;
+        using var trunk = RRect(x - 9 * s, y - 70 * s, x + 9 * s, y + 4, 6 * s);
+        Body(c, trunk, Hex(0xC98B5E), 4, 0.3f);
+        using var crown = Union(Circle(x, y - 110 * s, 48 * s), Circle(x - 34 * s, y - 80 * s, 32 * s), Circle(x + 34 * s, y - 82 * s, 30 * s));
+        Shadow(c, crown, 3, 6, 6, 35);
+        Body(c, crown, Hex(0x66CFA5), 4, 0.3f);
+        using var hl = Oval(x - 14 * s, y - 136 * s, 18 * s, 9 * s);
+        Fill(c, hl, A(White, 110));
+    }
+
+    static void Bush(SKCanvas c, float x, float y, float r)
+    {
         {
-            float r = 38 + (float)rng.NextDouble() * 20;
             using var bush = Union(Circle(x - r * 0.7f, y, r * 0.75f), Circle(x, y - r * 0.35f, r), Circle(x + r * 0.75f, y, r * 0.7f));
             Body(c, bush, Hex(0x5EC79F), 4, 0.3f);
             using var hl = Oval(x - r * 0.3f, y - r * 0.75f, r * 0.35f, r * 0.16f);

@@ -26,7 +26,7 @@ internal static class Effects
     // ---------- checking ----------
 
     // Pico sits in the same place in all three so the game can cycle them.
-    const float PicoScale = 1.22f, LensX = 280, LensY = 276;
+    const float PicoScale = 1.2f, LensX = 300, LensY = 300;
 
     static void Checking(SKCanvas c, int variant)
     {
@@ -52,7 +52,7 @@ internal static class Effects
         using (var pool = Circle(LensX, LensY, 280))
         using (var s = RadialAt(LensX, LensY, 280, [A(Sky, 90), A(Sky, 40), A(Sky, 0)], [0, 0.6f, 1]))
             Fill(c, pool, s);
-        float[] radii = [150, 196, 238, 274];
+        float[] radii = [150, 192, 230, 262];
         for (int i = 0; i < radii.Length; i++)
         {
             byte a = (byte)(230 - i * 50);
@@ -61,7 +61,7 @@ internal static class Effects
             Stroke(c, ring, A(i % 2 == 0 ? Sky : Mint, a), 9 - i * 1.5f);
         }
         // Little blips caught by the rings.
-        (float r, float deg, SKColor col)[] blips = [(196, 205, Coral), (238, -30, Sun), (274, 130, Mint), (150, 60, Sun)];
+        (float r, float deg, SKColor col)[] blips = [(192, 205, Coral), (230, -30, Sun), (262, 130, Mint), (150, 60, Sun)];
         foreach (var (r, deg, col) in blips)
         {
             var p = Polar(LensX, LensY, r, deg);
