@@ -26,6 +26,8 @@ public static class GameBootstrap
     {
         host.Statics.Set(nameof(GameOptions), options);
         host.StartupHooks.Add(Localizer.Init);
+        // The advert SDK takes a moment to start, so it starts with the game, not at the first result.
+        host.StartupHooks.Add(() => _ = Managers.AdManager.Instance);
         foreach (var register in Scenes.SceneList.All) register(host);
     }
 }

@@ -7,8 +7,9 @@ public static class TextLayout
 {
     public sealed record Result(IReadOnlyList<string> Lines, float Width, float Height, float LineHeight, float FontSize);
 
+    // Chinese and Japanese break between any two characters; Korean, like Latin, breaks at spaces.
     static bool IsCjk(char c) =>
-        c is >= '\u1100' and <= '\u11FF' or >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF'
+        c is >= '\u2E80' and <= '\u312F' or >= '\u3190' and <= '\u9FFF'
             or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 
     // Characters that must not start a line (closing punctuation).
@@ -42,6 +43,26 @@ public static class TextLayout
         return tokens;
     }
 
+    /// <summary>A word wider than the whole line is cut between characters so it still fits.</summary>
+    static IEnumerable<string> SplitLongWords(List<string> tokens, float fontSize, float maxWidth, ITextMeasurer m)
+    {
+        foreach (var token in tokens)
+        {
+            if (token.Length <= 1 || m.MeasureWidth(token, fontSize) <= maxWidth)
+            {
+                yield return token;
+                continue;
+            }
+            int start = 0;
+            for (int i = 1; i <= token.Length; i++)
+            {
+                if (i < token.Length && m.MeasureWidth(token[start..(i + 1)], fontSize) <= maxWidth) continue;
+                yield return token[start..i];
+                start = i;
+            }
+        }
+    }
+
     public static Result Layout(string text, float fontSize, float maxWidth, bool wrap, ITextMeasurer m, float lineSpacing = 1f)
     {
         var lines = new List<string>();
@@ -55,7 +76,7 @@ public static class TextLayout
                 continue;
             }
             var line = "";
-            foreach (var token in Tokens(paragraph))
+            foreach (var token in SplitLongWords(Tokens(paragraph), fontSize, maxWidth, m))
             {
                 var candidate = line + token;
                 if (line.Length > 0 && m.MeasureWidth(candidate.TrimEnd(), fontSize) > maxWidth)

@@ -29,7 +29,9 @@ public static class StageScene
         var gm = GameManager.Instance;
         var stage = gm.SelectedStageData;
         var canvas = Ui.Canvas("Canvas").transform;
-        Ui.Panel(canvas, "Background", Palette.Navy).transform.Fill();
+        var bg = Ui.Panel(canvas, "Background", Palette.White);
+        bg.sprite = Art.Gradient(Color.Hex("#FBE7CC"), Color.Hex("#E9C9A0"));
+        bg.transform.Fill();
 
         var picture = BuildPicture(canvas, stage);
         var effectLayer = Ui.Node(canvas, "TouchEffectLayer");
@@ -63,7 +65,8 @@ public static class StageScene
         var sprite = stage.showedSprite.ToSprite();
         float aspect = sprite == null || sprite.rect.width <= 0 ? 4f / 3f : sprite.rect.height / sprite.rect.width;
         var go = Ui.Node(area, "Picture");
-        go.transform.Place(Ui.Center, Ui.Center, Vector2.Zero, new Vector2(1080, 1080 * aspect));
+        // Full width, right under the top bar; a taller window leaves room below.
+        go.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(1080, 1080 * aspect));
         go.AddComponent<Image>(i => i.material = new Material("UI/Saturation"));
         var picture = go.AddComponent<PictureUI>();
         go.AddComponent<PointerEvents>().onPointerDown.Add(picture.OnClickHandler);

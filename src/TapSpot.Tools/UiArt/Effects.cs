@@ -87,7 +87,7 @@ internal static class Effects
         {
             var rot = SKMatrix.CreateRotationDegrees(edge - 100, LensX, LensY);
             using var s = SKShader.CreateSweepGradient(new SKPoint(LensX, LensY),
-                [A(Sun, 0), A(Sun, 70), A(Sun, 130), A(Lighter(Sun, 0.5f), 210)], [0, 0.12f, 0.22f, 0.2778f], SKShaderTileMode.Clamp, 0, 360, rot);
+                [A(Hex(0xFFF3C4), 0), A(Hex(0xFFF3C4), 80), A(Hex(0xFFF3C4), 150), A(White, 220)], [0, 0.12f, 0.22f, 0.2778f], SKShaderTileMode.Clamp, 0, 360, rot);
             Fill(c, wedge, s);
             var tip = Polar(LensX, LensY, 262, edge);
             using var beam = Line(LensX, LensY, tip.X, tip.Y);
@@ -124,9 +124,7 @@ internal static class Effects
             float r = 6 + 14 * t;
             using var d = Circle(p.X, p.Y, r);
             Fill(c, d, A(White, (byte)(120 * t)), r * 0.6f);
-            c.Save();
             Body(c, d, A(cols[i % cols.Length], (byte)(110 + 145 * t)), 3 + 2 * t, 0.5f);
-            c.Restore();
         }
         using var inner = Build(b =>
         {

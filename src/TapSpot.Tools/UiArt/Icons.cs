@@ -114,9 +114,10 @@ internal static class Icons
 
     static SKPath Arrow(int dir)
     {
-        float tipX = 64 - dir * 34, tailX = 64 + dir * 36;
+        // dir +1 points right (next), −1 left (back).
+        float tipX = 64 + dir * 34, tailX = 64 - dir * 36;
         using var shaft = Line(tailX, 64, tipX, 64);
-        using var head = Line(tipX + dir * 28, 36, tipX, 64, tipX + dir * 28, 92);
+        using var head = Line(tipX - dir * 28, 36, tipX, 64, tipX - dir * 28, 92);
         using var a = Stroked(shaft, 17);
         using var b = Stroked(head, 17);
         return Union(a, b);

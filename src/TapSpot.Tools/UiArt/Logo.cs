@@ -37,7 +37,7 @@ internal static class Logo
             if (i == PicoAt)
             {
                 // The lens sits where the "o" bowl would be, a little larger so the face reads.
-                float scale = (b.Height / 2 + Fat + 4) / Pico.Rim;
+                float scale = (b.Height / 2 + Fat + 9) / Pico.Rim;
                 picoPlace = SKMatrix.CreateTranslation(-Pico.Cx, -Pico.Cy)
                     .PostConcat(SKMatrix.CreateScale(scale, scale))
                     .PostConcat(SKMatrix.CreateTranslation(cx - 4, cy));
@@ -83,8 +83,8 @@ internal static class Logo
         c.Restore();
         foreach (var l in letters)
         {
-            using var inner = Moved(l, SKMatrix.CreateTranslation(0, 0));
-            Stroke(c, inner, A(Darker(Coral, 0.5f), 70), 2);
+            // A faint inner line keeps neighbouring letters apart where their fills touch.
+            Stroke(c, l, A(Darker(Coral, 0.5f), 70), 2);
             l.Dispose();
         }
 

@@ -92,7 +92,8 @@ public sealed class ShortTalkUI : Component, ITalkUI
         var current = this;
         for (int k = 1; k < talkDatas.Length; k++)
         {
-            var next = current.GenerateTalkUI();
+            // Copied from this bubble's template, so copies need no template of their own.
+            var next = GenerateTalkUI();
             if (next == null)
             {
                 Debug.LogWarning($"ShortTalkUI: no bubble copy for talk line {k}; the talk ends after line {k - 1}");

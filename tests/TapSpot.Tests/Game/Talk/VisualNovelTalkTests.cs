@@ -42,6 +42,9 @@ public class VisualNovelTalkTests
 
     static string Shown(VisualNovelTalkUI box) => box._descriptionText!.text;
 
+    // The message without the blinking marker, where its phase is not the point.
+    static string Message(VisualNovelTalkUI box) => Shown(box).TrimEnd('\u25BC').TrimEnd(' ');
+
     [Theory]
     [InlineData(0.5f, false)]
     [InlineData(1.0f, true)]
@@ -81,12 +84,12 @@ public class VisualNovelTalkTests
         host.Step(2);
         host.Down(Finger);
         host.Step(20);
-        Assert.Equal("first", Shown(box).TrimEnd(' ', '\u25BC'));
+        Assert.Equal("first", Message(box));
 
         host.Up();
         host.Down(Finger);
 
-        Assert.Equal("second", Shown(box).TrimEnd(' ', '\u25BC'));
+        Assert.Equal("second", Message(box));
     }
 
     [Fact]
@@ -100,15 +103,15 @@ public class VisualNovelTalkTests
             events.Add("end");
         });
         Assert.True(box.IsShown);
-        Assert.Equal(("Pico", "one"), (box._nameText!.text, Shown(box)));
+        Assert.Equal(("Pico", "one"), (box._nameText!.text, Message(box)));
         Assert.Same(TalkLines.Portrait, box._profileImage!.sprite);
 
         host.Step(2);
         host.Tap(Finger);
-        Assert.Equal(("Nobody", "two"), (box._nameText.text, Shown(box)));
+        Assert.Equal(("Nobody", "two"), (box._nameText.text, Message(box)));
         Assert.Null(box._profileImage.sprite);
         host.Tap(Finger);
-        Assert.Equal("three", Shown(box).TrimEnd(' ', '\u25BC'));
+        Assert.Equal("three", Message(box));
 
         host.Step();
         host.Down(Finger);
@@ -132,10 +135,10 @@ public class VisualNovelTalkTests
 
         LegacyLocalizer.LocaleChange(LegacyLocale.German);
         host.Step();
-        Assert.Equal(("Pico", "de:one"), (box._nameText!.text, Shown(box).TrimEnd(' ', '\u25BC')));
+        Assert.Equal(("Pico", "de:one"), (box._nameText!.text, Message(box)));
 
         host.Down(Finger);
-        Assert.Equal(("Pico-de", "de:two"), (box._nameText.text, Shown(box).TrimEnd(' ', '\u25BC')));
+        Assert.Equal(("Pico-de", "de:two"), (box._nameText.text, Message(box)));
     }
 
     [Theory]

@@ -1,0 +1,33 @@
+using TapSpot.Engine.Rendering;
+using TapSpot.Engine.UI;
+
+namespace TapSpot.Tests.Engine.UI;
+
+public class TextLayoutTests
+{
+    // The fake measurer: Latin 0.5 em, CJK and Hangul 1 em; at size 10 a 60-wide line holds 12 Latin or 6 CJK.
+    static IReadOnlyList<string> Lines(string text, float width = 60) =>
+        TextLayout.Layout(text, 10, width, wrap: true, new FakeTextMeasurer()).Lines;
+
+    [Theory]
+    [InlineData("one two three four", new[] { "one two", "three four" })]
+    [InlineData("一二三四五六七八", new[] { "一二三四五六", "七八" })]
+    [InlineData("안녕하세요 여러분", new[] { "안녕하세요", "여러분" })] // Korean keeps words whole
+    [InlineData("一二三四五六。七", new[] { "一二三四五", "六。七" })] // a closing mark never starts a line
+    [InlineData("abcdefghijklmnopqrstuvwxyz", new[] { "abcdefghijkl", "mnopqrstuvwx", "yz" })]
+    [InlineData("first\nsecond", new[] { "first", "second" })]
+    public void Lines_break_where_each_script_allows(string text, string[] expected)
+    {
+        Assert.Equal(expected, Lines(text));
+    }
+
+    [Fact]
+    public void Best_fit_picks_the_largest_size_that_fits_the_box()
+    {
+        var m = new FakeTextMeasurer();
+        var fit = TextLayout.BestFit("aaaa aaaa", 10, 40, width: 100, height: 30, wrap: true, m);
+        // 40 → 2 lines of 100 high; ... 22 → 9 chars × 11 = 99 wide, one line 27.5 high.
+        Assert.Equal(22, fit.FontSize);
+        Assert.Single(fit.Lines);
+    }
+}
