@@ -88,11 +88,14 @@ public static class InputScript
     static float? Number(string s) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : null;
 
-    /// <summary>A reference-canvas point (origin top left) in window pixels with the origin at the bottom left.</summary>
+    /// <summary>
+    /// A reference-canvas point (origin top left) in window pixels with the origin at the bottom left.
+    /// The 1080 × 1920 reference sits in the middle of the canvas, which grows on its longer side.
+    /// </summary>
     public static Vector2 ToWindow(Vector2 reference, Viewport vp, int screenHeight)
     {
-        float x = vp.X + reference.X / GameHost.ReferenceWidth * vp.Width;
-        float yFromTop = vp.Y + reference.Y / GameHost.ReferenceHeight * vp.Height;
+        float x = vp.X + vp.Width / 2 + (reference.X - GameHost.ReferenceWidth / 2) * vp.Scale;
+        float yFromTop = vp.Y + vp.Height / 2 + (reference.Y - GameHost.ReferenceHeight / 2) * vp.Scale;
         return new Vector2(x, screenHeight - yFromTop);
     }
 }

@@ -122,15 +122,15 @@ public class InputScriptTests
 
     [Theory]
     // 1280 × 960: the 720-wide game area sits between 280-pixel bars.
-    [InlineData(0f, 0f, 280f, 960f)]
-    [InlineData(1080f, 1920f, 1000f, 0f)]
+    [InlineData(0f, 0f, 370f, 960f)] // the reference is centred in a canvas 1440 wide
+    [InlineData(1080f, 1920f, 910f, 0f)]
     [InlineData(540f, 480f, 640f, 720f)]
-    [InlineData(270f, 1440f, 460f, 240f)]
+    [InlineData(270f, 1440f, 505f, 240f)]
     public void ConvertsThroughAPillarBoxedViewport(float rx, float ry, float wx, float wy)
     {
         var host = new GameHost(new HostOptions { Platform = new TestPlatform(), Log = new TapSpot.Engine.Platform.MemoryLog() });
         host.SetScreenSize(1280, 960);
-        Assert.Equal(new Viewport(280, 0, 720, 960, 720 / 1080f), host.Viewport);
+        Assert.Equal(new Viewport(280, 0, 720, 960, 0.5f), host.Viewport);
         var p = InputScript.ToWindow(new Vector2(rx, ry), host.Viewport, 960);
         Assert.Equal(wx, p.X, 3);
         Assert.Equal(wy, p.Y, 3);
