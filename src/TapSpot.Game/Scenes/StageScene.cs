@@ -145,7 +145,7 @@ public static class StageScene
         return layer;
     }
 
-    static string SpeakerName() => Localization.LegacyLocalizer.GetStringByKey(Localization.StringTable.CharacterName, "Guide");
+    static string SpeakerName() => Localization.LocalizationPackage.Instance.GetString("CharacterName", "Guide");
 
     static readonly Template BubbleTemplate = new("TalkBubble", parent =>
     {
