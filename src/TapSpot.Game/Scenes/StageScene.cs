@@ -196,8 +196,8 @@ public static class StageScene
         var button = root.gameObject.AddComponent<Button>();
         var card = Ui.Card(root.transform, "Card", Palette.Cream, 80, Ui.Center, new Vector2(0, 60), new Vector2(760, 860));
         card.raycastTarget = false;
-        var image = Ui.Picture(card.transform, "Picture", null, Ui.Center, new Vector2(0, 70), new Vector2(600, 600));
         var sprites = new[] { "checking_1", "checking_2", "checking_3" }.Select(Art.Sprite).OfType<Sprite>().ToArray();
+        var image = Ui.Picture(card.transform, "Picture", sprites.FirstOrDefault(), Ui.Center, new Vector2(0, 70), new Vector2(600, 600));
         var words = Ui.KeyLabel(card.transform, "Words", "Checking", 64, Palette.Navy);
         words.transform.Place(Ui.Bottom, Ui.Bottom, new Vector2(0, 50), new Vector2(680, 110));
         root.gameObject.SetActive(false);

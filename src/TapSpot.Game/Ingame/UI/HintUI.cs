@@ -1,0 +1,93 @@
+using System.Collections;
+using TapSpot.Engine.Core;
+using TapSpot.Engine.UI;
+using TapSpot.Game.ScriptableData;
+using TapSpot.Game.Typing;
+
+namespace TapSpot.Game.Ingame.UI;
+
+/// <summary>
+/// The hint screen: the stage's hint text typed out; the start of a touch shows the rest, and the
+/// close button works 0.2 seconds after the whole text stands.
+/// </summary>
+public sealed class HintUI : Component
+{
+    public const float StepSeconds = 0.03f;
+    public const float ReadyDelay = 0.2f;
+
+    public GameObject _layer = null!;
+    public Button _hintCloseButton = null!;
+    public Text _scriptText = null!;
+
+    public readonly Callback OnOpen = new();
+    public readonly Callback OnClose = new();
+
+    StageData? _stageData;
+    string _hintMassage = "";
+    bool _isClicked;
+    int _lastTouchCount;
+    bool _isShowedAllMessage;
+    Coroutine? _typing;
+
+    public StageData? StageData => _stageData;
+    public string HintMassage => _hintMassage;
+    public bool IsShowedAllMessage => _isShowedAllMessage;
+
+    protected override void Awake() => _hintCloseButton.onClick.AddListener(OnClickCloseButton);
+
+    // Runs whether or not the screen is shown; only the start of a touch counts.
+    protected override void Update()
+    {
+        int touches = Input.touchCount;
+        if (_lastTouchCount == 0 && touches >= 1) _isClicked = true;
+        _lastTouchCount = touches;
+    }
+
+    public void SetData(StageData stageData)
+    {
+        _stageData = stageData;
+        _hintMassage = stageData.hintScript.ToString();
+    }
+
+    public void OpenUI()
+    {
+        _layer.SetActive(true);
+        OnOpen.Invoke();
+        // A routine left from an earlier opening would type into the same label.
+        if (_typing != null) StopCoroutine(_typing);
+        _typing = StartCoroutine(TypeText());
+    }
+
+    public void OnClickCloseButton()
+    {
+        if (_isShowedAllMessage) CloseUILogic();
+    }
+
+    /// <summary>Closes without waiting for the whole text.</summary>
+    public void CloseUI() => CloseUILogic();
+
+    void CloseUILogic()
+    {
+        _layer.SetActive(false);
+        OnClose.Invoke();
+    }
+
+    IEnumerator TypeText()
+    {
+        _hintCloseButton.gameObject.SetActive(true);
+        _isClicked = false;
+        int steps = _hintMassage.GetTypingLength();
+        for (int i = 0; i <= steps; i++)
+        {
+            if (_isClicked)
+            {
+                _scriptText.text = _hintMassage;
+                break;
+            }
+            _scriptText.text = _hintMassage.Typing(i);
+            yield return new WaitForSeconds(StepSeconds);
+        }
+        yield return new WaitForSeconds(ReadyDelay);
+        _isShowedAllMessage = true;
+    }
+}
