@@ -22,6 +22,7 @@ public sealed class AppOptions
     public string? Language { get; private set; }
     public AdsMode Ads { get; private set; } = AdsMode.Sim;
     public bool ShowMask { get; private set; }
+    public int? Stage { get; private set; }
     public string? AppVersion { get; private set; }
     public bool Offline { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -38,6 +39,7 @@ public sealed class AppOptions
           --language CODE    play in this language (ko, en, ja, zh-Hans, es-MX, ...) instead of the system's
           --ads MODE         adverts: sim (simulated, default), off, nofill (every request fails)
           --show-mask        draw each stage's answer area over the picture
+          --stage N          with --scene StageScene: play stage N (1 is the first)
           --app-version V    report this version instead of the build's
           --offline          behave as if there were no internet connection
           --screenshot PATH  save a PNG of the window after the last frame (see --frames) and exit
@@ -76,6 +78,11 @@ public sealed class AppOptions
                     };
                     break;
                 case "--show-mask": o.ShowMask = true; break;
+                case "--stage":
+                    o.Stage = int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int stage) && stage >= 1
+                        ? stage
+                        : throw new AppOptionsException("--stage needs a stage number from 1");
+                    break;
                 case "--app-version": o.AppVersion = Value(); break;
                 case "--offline": o.Offline = true; break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;

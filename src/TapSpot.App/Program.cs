@@ -92,6 +92,7 @@ public static class Program
         {
             Ads = options.Ads.ToString().ToLowerInvariant(),
             ShowMask = options.ShowMask,
+            FirstStage = options.Stage - 1,
         });
         // The backend's own check scenes: --scene demo.
         DemoScene.Register(host);

@@ -10,6 +10,8 @@ public sealed class GameOptions
     public string Ads { get; init; } = "sim";
     /// <summary>Draws the answer area over the stage picture (an authoring aid).</summary>
     public bool ShowMask { get; init; }
+    /// <summary>The stage a directly opened stage scene plays (0-based; an authoring aid).</summary>
+    public int? FirstStage { get; init; }
     /// <summary>Seconds the advert SDK stand-in takes to start.</summary>
     public float AdStartDelay { get; init; } = 1f;
 
@@ -26,8 +28,16 @@ public static class GameBootstrap
     {
         host.Statics.Set(nameof(GameOptions), options);
         host.StartupHooks.Add(Localizer.Init);
+        host.StartupHooks.Add(Managers.NetworkErrorHandler.GenerateInstance);
+        host.StartupHooks.Add(Managers.AppUpdateEventHandler.GenerateInstance);
         // The advert SDK takes a moment to start, so it starts with the game, not at the first result.
         host.StartupHooks.Add(() => _ = Managers.AdManager.Instance);
+        if (options.FirstStage is int first)
+            host.StartupHooks.Add(() =>
+            {
+                var gm = Ingame.GameManager.Instance;
+                gm.selectedStageIndex = Math.Clamp(first, 0, gm.stageTable.stageDatas.Length - 1);
+            });
         foreach (var register in Scenes.SceneList.All) register(host);
     }
 }

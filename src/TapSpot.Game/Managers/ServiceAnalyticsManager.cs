@@ -33,9 +33,10 @@ public sealed class ServiceAnalyticsManager : Component
             _sdkInitialize = Task.FromException(e);
         }
         // Polled between frames, so nothing of the SDK's task runs game code off the main thread.
-        while (!_sdkInitialize.IsCompleted) yield return null;
+        var sdkInitialize = _sdkInitialize;
+        yield return new WaitUntil(() => sdkInitialize.IsCompleted);
         var report = InitializeAnalytics();
-        while (!report.IsCompleted) yield return null;
+        yield return new WaitUntil(() => report.IsCompleted);
     }
 
     /// <summary>Reports how the statistics start-up went; completes normally either way.</summary>

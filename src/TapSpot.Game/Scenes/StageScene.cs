@@ -129,11 +129,6 @@ public static class StageScene
         var layer = Ui.Node(root, "Layer");
         layer.transform.Fill();
         background = Ui.Card(layer.transform, "Bubble", Palette.White, 60, Ui.Center, new Vector2(0, 0), new Vector2(1000, 360));
-        var tail = Ui.Panel(layer.transform, "Tail", Palette.White);
-        tail.shape = ImageShape.Ellipse;
-        tail.outlineColor = Palette.Navy;
-        tail.outlineWidth = 5;
-        tail.transform.Place(Ui.Center, Ui.Center, new Vector2(-330, 205), new Vector2(50, 50));
         portrait = Ui.Picture(layer.transform, "Pico", Art.Sprite("pico"), new Vector2(0, 0.5f), new Vector2(150, 10), new Vector2(250, 250));
         var name = Ui.Label(layer.transform, "Speaker", SpeakerName(), 40, Palette.Coral, TextAnchor.MiddleLeft);
         name.transform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(300, -34), new Vector2(600, 56));

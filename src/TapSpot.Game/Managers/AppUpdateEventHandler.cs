@@ -1,0 +1,83 @@
+using TapSpot.Engine.Core;
+using TapSpot.Game.Ingame;
+
+namespace TapSpot.Game.Managers;
+
+/// <summary>
+/// Decides at each start whether this is the device's first play (progress cleared) or the first
+/// start of a new app version (the start button points past the last cleared stage). Made by a
+/// start-up hook; not kept across loads, so it ends with the first scene.
+/// </summary>
+public sealed class AppUpdateEventHandler : Component
+{
+    const string InstanceKey = "AppUpdateEventHandler._instance";
+    const string ObjectName = "AppUpdateEventHandler";
+    const string LastVersionKey = "LastVersion";
+    const string IsFirstPlayKey = "IsFirstPlay";
+
+    public Callback OnFirstPlay { get; } = new();
+    public Callback<string> OnUpdate { get; } = new();
+
+    public bool UpdatedInThisPlay { get; private set; }
+    public bool IsFirstPlay { get; private set; }
+
+    static AppUpdateEventHandler? _instance
+    {
+        get => ProcessState.Current.Get<AppUpdateEventHandler>(InstanceKey);
+        set => ProcessState.Current.Set(InstanceKey, value);
+    }
+
+    public static AppUpdateEventHandler Instance
+    {
+        get
+        {
+            var current = _instance;
+            if (current == null || !GameObject.Exists(current.gameObject)) GenerateInstance();
+            return _instance!;
+        }
+    }
+
+    /// <summary>The start-up hook, run once before the first scene.</summary>
+    internal static void GenerateInstance() =>
+        _instance = new GameObject(ObjectName).AddComponent<AppUpdateEventHandler>();
+
+    protected override void Awake()
+    {
+        var previous = PlayerPrefs.GetString(LastVersionKey, "");
+        var running = Application.version;
+        PlayerPrefs.SetString(LastVersionKey, running);
+        if (!string.Equals(previous, running, StringComparison.Ordinal)) UpdatedInThisPlay = true;
+    }
+
+    protected override void Start()
+    {
+        Debug.Log("lastPlayedAppVer");
+        if (PlayerPrefs.GetInt(IsFirstPlayKey, 0) == 0)
+        {
+            PlayerPrefs.SetInt(IsFirstPlayKey, 1);
+            OnFirstPlayHandler();
+        }
+        else if (UpdatedInThisPlay)
+        {
+            OnUpdateHandler("");
+        }
+    }
+
+    void OnFirstPlayHandler()
+    {
+        IsFirstPlay = true;
+        Debug.Log("FirstPlay");
+        GameManager.Instance.LastClearedStageIndex = -1;
+        OnFirstPlay.Invoke();
+    }
+
+    void OnUpdateHandler(string lastVersion)
+    {
+        Debug.Log("Updated " + lastVersion + " to " + Application.version);
+        var gm = GameManager.Instance;
+        // Widened so a corrupt stored index can't overflow; never below the first stage.
+        long next = Math.Min((long)gm.LastClearedStageIndex + 1, gm.stageTable.stageDatas.Length - 1);
+        gm.LastPlayedStageIndex = (int)Math.Max(0, next);
+        OnUpdate.Invoke(lastVersion);
+    }
+}

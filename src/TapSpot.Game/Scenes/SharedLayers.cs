@@ -1,0 +1,44 @@
+using System.Numerics;
+using TapSpot.Engine.Core;
+using TapSpot.Engine.UI;
+using TapSpot.Game.Managers;
+using TapSpot.Game.Outgame;
+
+namespace TapSpot.Game.Scenes;
+
+/// <summary>Pieces every scene file adds the same way: the back key, the offline notice and analytics.</summary>
+public static class SharedLayers
+{
+    /// <summary>The back key loads <paramref name="sceneNameOrQuit"/>, or quits for "quit".</summary>
+    public static void AddBackButton(string sceneNameOrQuit) =>
+        new GameObject("BackButtonHandler").AddComponent<BackButtonHandler>(b => b._sceneName = sceneNameOrQuit);
+
+    /// <summary>The offline notice, over everything else on <paramref name="canvas"/> when added last.</summary>
+    public static void AddNetworkErrorLayer(RectTransform canvas)
+    {
+        var root = Ui.Node(canvas, "NetworkError");
+        root.transform.Fill();
+        var layer = Ui.Blocker(root.transform, "Layer", Palette.Dim);
+        var card = Ui.Card(layer.transform, "Card", Palette.Cream, 60, Ui.Center, new Vector2(0, 60), new Vector2(900, 820));
+        Ui.Picture(card.transform, "Pico", Art.Sprite("pico_sad"), Ui.Top, new Vector2(0, -150), new Vector2(220, 220));
+        Ui.KeyLabel(card.transform, "Title", "NetworkError", 72, Palette.CoralDark).transform
+            .Place(Ui.Top, Ui.Center, new Vector2(0, -320), new Vector2(800, 100));
+        var body = Ui.KeyLabel(card.transform, "Text", "NetworkErrorText", 46, Palette.Navy);
+        body.resizeTextMinSize = 28;
+        body.transform.Place(Ui.Top, Ui.Top, new Vector2(0, -390), new Vector2(780, 200));
+        var close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Coral, Ui.Bottom, new Vector2(0, 110), new Vector2(480, 140),
+            "icon_close", 52);
+        close.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
+        close.onClick.AddListener(() => layer.gameObject.SetActive(false));
+        layer.gameObject.SetActive(false);
+        root.AddComponent<NetworkErrorUI>(u => u._layer = layer.gameObject);
+    }
+
+    /// <summary>Both analytics start-ups; each acts once per process whichever scene carries it.</summary>
+    public static void AddAnalytics()
+    {
+        var go = new GameObject("Analytics");
+        go.AddComponent<AppAnalyticsManager>();
+        go.AddComponent<ServiceAnalyticsManager>();
+    }
+}

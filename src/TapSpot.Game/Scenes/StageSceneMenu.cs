@@ -1,0 +1,181 @@
+using System.Numerics;
+using TapSpot.Engine.Core;
+using TapSpot.Engine.Rendering;
+using TapSpot.Engine.UI;
+using TapSpot.Game.Ingame.UI;
+using TapSpot.Game.Localization;
+using TapSpot.Game.Managers;
+
+namespace TapSpot.Game.Scenes;
+
+/// <summary>
+/// The stage scene's in-stage menu: the hint and help buttons in the top bar, the hint question,
+/// the hint screen and the help overlay.
+/// </summary>
+public static class StageSceneMenu
+{
+    /// <summary>
+    /// Builds the buttons into <paramref name="inStageMenuSlot"/> and the layers onto
+    /// <paramref name="canvas"/>; the layers move above the talk bubble once the scene is built.
+    /// </summary>
+    public static MainUI Build(RectTransform canvas, RectTransform inStageMenuSlot)
+    {
+        var hintButton = Ui.IconButton(inStageMenuSlot, "HintButton", "icon_hint", Palette.Yellow, new Vector2(0, 0.5f), new Vector2(62, -4), 116);
+        var badge = Ui.Panel(hintButton.transform, "HintCountBadge", Palette.Coral);
+        badge.shape = ImageShape.Ellipse;
+        badge.outlineColor = Palette.Navy;
+        badge.outlineWidth = 4;
+        badge.transform.Place(Ui.TopRight, Ui.Center, new Vector2(-6, -6), new Vector2(58, 58));
+        var count = Ui.Label(badge.transform, "HintCount", "", 34, Palette.White);
+        count.transform.Fill(4, 4, 4, 4);
+        var helpButton = Ui.IconButton(inStageMenuSlot, "HelpButton", "icon_help", Palette.Sky, new Vector2(1, 0.5f), new Vector2(-62, -4), 116);
+
+        var question = BuildQuestion(canvas, out var questionText, out var yes, out var no);
+        var hint = BuildHintScreen(canvas);
+        var help = BuildHelp(canvas);
+        foreach (var b in new[] { hintButton, helpButton, yes, no })
+            AddClickSound(b);
+
+        canvas.gameObject.AddComponent<StageMenuLayerOrder>(o =>
+            o._layers = [question.transform.parent!, hint.transform, help.transform]);
+
+        return inStageMenuSlot.gameObject.AddComponent<MainUI>(m =>
+        {
+            m._adQuestionButton = hintButton;
+            m._adQuestionLayer = question.gameObject;
+            m._adText = questionText;
+            m._adYesButton = yes;
+            m._adNoButton = no;
+            m._hintCountText = count;
+            m._hintUI = hint;
+            m._questionButton = helpButton;
+            m._questionLayer = help._layer;
+        });
+    }
+
+    static void AddClickSound(Button b) =>
+        b.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
+
+    static Image BuildQuestion(RectTransform canvas, out UITextLocalizer text, out Button yes, out Button no)
+    {
+        var root = Ui.Node(canvas, "HintQuestion");
+        root.transform.Fill();
+        var layer = Ui.Blocker(root.transform, "Layer", Palette.Dim);
+        var card = Ui.Card(layer.transform, "Card", Palette.White, 60, Ui.Center, new Vector2(0, 60), new Vector2(900, 620));
+        Ui.Picture(card.transform, "Pico", Art.Sprite("pico_think"), Ui.Top, new Vector2(0, 0), new Vector2(180, 180));
+        var label = Ui.KeyLabel(card.transform, "Question", MainUI.UseHintItemKey, 54, Palette.Navy);
+        label.transform.Fill(60, 220, 60, 110);
+        text = label.GetComponent<UITextLocalizer>()!;
+        yes = Ui.Button(card.transform, "YesButton", "Yes", Palette.Mint, Ui.Bottom, new Vector2(-200, 110), new Vector2(340, 140), "icon_ad", 52);
+        var localizer = text;
+        var yesIcon = yes.transform.children.First(c => c.gameObject.name == "Icon").GetComponent<Image>()!;
+        var yesCaption = yes.transform.children.First(c => c.gameObject.name == "Caption");
+        yes.gameObject.AddComponent<AdYesIcon>(i =>
+        {
+            i._question = localizer;
+            i._icon = yesIcon;
+            i._caption = yesCaption;
+        });
+        no = Ui.Button(card.transform, "NoButton", "No", Palette.Slate, Ui.Bottom, new Vector2(200, 110), new Vector2(340, 140), fontSize: 52);
+        layer.gameObject.SetActive(false);
+        return layer;
+    }
+
+    static HintUI BuildHintScreen(RectTransform canvas)
+    {
+        var root = Ui.Node(canvas, "HintScreen");
+        root.transform.Fill();
+        var layer = Ui.Blocker(root.transform, "Layer", Palette.Dim);
+        var card = Ui.Card(layer.transform, "Card", Palette.Cream, 60, Ui.Center, new Vector2(0, 40), new Vector2(920, 1080));
+        Ui.Picture(card.transform, "Pico", Art.Sprite("pico_think"), Ui.Top, new Vector2(0, -170), new Vector2(260, 260));
+        var title = Ui.KeyLabel(card.transform, "Title", "Hint", 72, Palette.CoralDark);
+        title.transform.Place(Ui.Top, Ui.Center, new Vector2(0, -360), new Vector2(800, 100));
+        var textCard = Ui.Card(card.transform, "TextCard", Palette.White, 40, Ui.Top, new Vector2(0, -640), new Vector2(800, 420));
+        textCard.raycastTarget = false;
+        var script = Ui.Label(textCard.transform, "HintText", "", 50, Palette.Navy, TextAnchor.UpperLeft);
+        script.resizeTextMinSize = 28;
+        script.transform.Fill(40, 36, 40, 36);
+        var close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Coral, Ui.Bottom, new Vector2(0, 110), new Vector2(520, 140), "icon_close", 56);
+        AddClickSound(close);
+        layer.gameObject.SetActive(false);
+        return root.AddComponent<HintUI>(h =>
+        {
+            h._layer = layer.gameObject;
+            h._hintCloseButton = close;
+            h._scriptText = script;
+        });
+    }
+
+    static QuestionUI BuildHelp(RectTransform canvas)
+    {
+        var root = Ui.Node(canvas, "HelpOverlay");
+        root.transform.Fill();
+        var layer = Ui.Blocker(root.transform, "Layer", Palette.Dim);
+        var card = Ui.Card(layer.transform, "Card", Palette.White, 60, Ui.Center, new Vector2(0, 40), new Vector2(920, 1000));
+        var title = Ui.KeyLabel(card.transform, "Title", "HowToPlay", 72, Palette.Navy);
+        title.transform.Place(Ui.Top, Ui.Center, new Vector2(0, -100), new Vector2(640, 100));
+        var body = Ui.KeyLabel(card.transform, "Text", "HowToPlayText", 50, Palette.Navy, TextAnchor.UpperLeft);
+        body.resizeTextMinSize = 28;
+        body.transform.Fill(70, 240, 70, 200);
+        var closeIcon = Ui.IconButton(card.transform, "CloseButton", "icon_close", Palette.Slate, Ui.TopRight, new Vector2(-80, -80), 100);
+        var textButton = Ui.Button(card.transform, "TextButton", "Close", Palette.Sky, Ui.Bottom, new Vector2(0, 110), new Vector2(520, 140), fontSize: 56);
+        AddClickSound(closeIcon);
+        AddClickSound(textButton);
+        layer.gameObject.SetActive(false);
+        return root.AddComponent<QuestionUI>(q =>
+        {
+            q._closeButton = closeIcon;
+            q._textButton = textButton;
+            q._layer = layer.gameObject;
+        });
+    }
+}
+
+/// <summary>The advert icon on the question's yes button shows only when yes means watching an advert.</summary>
+public sealed class AdYesIcon : Component
+{
+    public UITextLocalizer _question = null!;
+    public Image _icon = null!;
+    public RectTransform _caption = null!;
+
+    // The question layer is shown after its key is set, so the key is current here.
+    protected override void OnEnable()
+    {
+        bool ad = _question._key == MainUI.ViewAdForHintKey;
+        _icon.enabled = ad;
+        float height = transform.sizeDelta.Y;
+        _caption.Fill(ad ? height * 0.75f : 24, 8, 24, 8);
+    }
+}
+
+/// <summary>
+/// Moves the menu's layers to just above the talk bubble, so they cover it but stay under the
+/// result and later screens, wherever in the canvas the menu was built.
+/// </summary>
+public sealed class StageMenuLayerOrder : Component
+{
+    public const string TalkBubbleName = "TalkBubble";
+    public RectTransform[] _layers = [];
+
+    protected override void Awake()
+    {
+        var bubble = transform.children.FirstOrDefault(c => c.gameObject.name == TalkBubbleName);
+        if (bubble == null) return;
+        var anchor = bubble;
+        foreach (var layer in _layers)
+        {
+            if (IndexOf(layer) is var at && (at < 0 || at > IndexOf(anchor))) continue; // already above it
+            // The anchor moves down one place as the layer leaves, so its old index is just after it.
+            layer.SetSiblingIndex(IndexOf(anchor));
+            anchor = layer;
+        }
+    }
+
+    int IndexOf(RectTransform child)
+    {
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] == child) return i;
+        return -1;
+    }
+}
