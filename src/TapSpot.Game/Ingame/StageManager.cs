@@ -94,7 +94,10 @@ public sealed class StageManager : Component
 
     public void CheckGameResult(Color color, ClearEffect effect)
     {
-        if (CheckAnswrer(color))
+        bool right = CheckAnswrer(color);
+        Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "Tap judged {0} (mask colour {1:0.###}, {2:0.###}, {3:0.###})", right ? "right" : "wrong", color.r, color.g, color.b));
+        if (right)
         {
             SetNextStageIndex();
             effect.OnDestroy.Add(() => ShowChecking(true));
