@@ -11,6 +11,7 @@ public sealed class AppAnalyticsManager : Component
 {
     const string AppKey = "AppAnalyticsManager.app";
     const string InitKey = "AppAnalyticsManager.isInit";
+    const string PendingKey = "AppAnalyticsManager.pending";
 
     /// <summary>The SDK's default app object, kept once start-up has succeeded.</summary>
     public static AnalyticsApp? app
@@ -25,6 +26,9 @@ public sealed class AppAnalyticsManager : Component
         get => ProcessState.Current.GetFlag(InitKey);
         private set => ProcessState.Current.SetFlag(InitKey, value);
     }
+
+    /// <summary>Ends once the latest check has been handed to the main thread (lets tests wait without timing).</summary>
+    internal static Task? PendingHandOver => ProcessState.Current.Get<Task>(PendingKey);
 
     protected override void Start()
     {
@@ -46,8 +50,9 @@ public sealed class AppAnalyticsManager : Component
             check = Task.FromException<DependencyStatus>(e);
         }
         // The continuation only hands over to the main thread, so it may run on whichever thread ends the check.
-        check.ContinueWith(t => host.PostToMainThread(() => OnChecked(sdk, t)),
+        var handOver = check.ContinueWith(t => host.PostToMainThread(() => OnChecked(sdk, t)),
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        ProcessState.Current.Set(PendingKey, handOver);
     }
 
     static void OnChecked(IAppAnalyticsSdk sdk, Task<DependencyStatus> check)

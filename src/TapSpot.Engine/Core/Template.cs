@@ -11,39 +11,25 @@ public sealed class Template(string name, Func<RectTransform?, GameObject> build
 {
     public string name { get; } = name;
 
-    public GameObject Instantiate(RectTransform? parent)
-    {
-        var world = GameHost.Current.World;
-        world.BeginBuild();
-        GameObject go;
-        try
-        {
-            go = build(parent);
-            if (parent != null && go.transform.parent != parent) go.transform.SetParent(parent);
-        }
-        finally
-        {
-            world.EndBuild();
-        }
-        return go;
-    }
+    public GameObject Instantiate(RectTransform? parent) => Build(parent, null);
 
     /// <summary>A copy placed at a world position.</summary>
-    public GameObject Instantiate(RectTransform? parent, Vector3 worldPosition)
+    public GameObject Instantiate(RectTransform? parent, Vector3 worldPosition) => Build(parent, worldPosition);
+
+    GameObject Build(RectTransform? parent, Vector3? worldPosition)
     {
         var world = GameHost.Current.World;
         world.BeginBuild();
-        GameObject go;
         try
         {
-            go = build(parent);
+            var go = build(parent);
             if (parent != null && go.transform.parent != parent) go.transform.SetParent(parent);
-            go.transform.position = worldPosition;
+            if (worldPosition is { } p) go.transform.position = p;
+            return go;
         }
         finally
         {
             world.EndBuild();
         }
-        return go;
     }
 }

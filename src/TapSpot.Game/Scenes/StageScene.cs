@@ -110,8 +110,16 @@ public static class StageScene
     {
         var root = Ui.Node(canvas, "TalkBubble");
         root.transform.Place(Ui.Bottom, Ui.Bottom, new Vector2(0, 120), new Vector2(1000, 400));
-        var layer = BuildBubbleLayer(root.transform, stage.openingLine.ToString(), out var text, out var portrait, out var background);
-        layer.SetActive(false); // shown when the stage opens it (not after a retry)
+        var talk = AddBubble(root, stage.openingLine.ToString());
+        talk._talkUIPrefab = BubbleTemplate;
+        return talk;
+    }
+
+    /// <summary>The bubble's visible layer, hidden until the bubble opens, and its component.</summary>
+    static ShortTalkUI AddBubble(GameObject root, string line)
+    {
+        var layer = BuildBubbleLayer(root.transform, line, out var text, out var portrait, out var background);
+        layer.SetActive(false);
         return root.AddComponent<ShortTalkUI>(t =>
         {
             t._layer = layer;
@@ -120,7 +128,6 @@ public static class StageScene
             t._text = text;
             t._profileImage = portrait;
             t._backGroundImage = background;
-            t._talkUIPrefab = BubbleTemplate;
         });
     }
 
@@ -146,17 +153,7 @@ public static class StageScene
     {
         var root = new GameObject("TalkBubble", parent);
         root.transform.Place(Ui.Bottom, Ui.Bottom, new Vector2(0, 120), new Vector2(1000, 400));
-        var layer = BuildBubbleLayer(root.transform, "", out var text, out var portrait, out var background);
-        layer.SetActive(false);
-        root.AddComponent<ShortTalkUI>(t =>
-        {
-            t._layer = layer;
-            t._moveY = 140;
-            t._touchSound = SoundClips.Load(SoundClips.Bubble);
-            t._text = text;
-            t._profileImage = portrait;
-            t._backGroundImage = background;
-        });
+        AddBubble(root, "");
         return root;
     });
 

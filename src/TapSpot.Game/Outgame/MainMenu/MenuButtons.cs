@@ -8,12 +8,12 @@ namespace TapSpot.Game.Outgame.MainMenu;
 /// <summary>Starts play at the stage the player last played.</summary>
 public sealed class StartButton : Component
 {
-    Button _button = null!;
+    Button? _button;
 
     protected override void Awake()
     {
-        _button = GetComponent<Button>()!;
-        _button.onClick.AddListener(OnClick);
+        _button = MenuButton.Own(this);
+        _button?.onClick.AddListener(OnClick);
     }
 
     public void OnClick()
@@ -28,12 +28,12 @@ public sealed class StartButton : Component
 /// <summary>Opens the record screen.</summary>
 public sealed class ToRecordSceneButton : Component
 {
-    Button _button = null!;
+    Button? _button;
 
     protected override void Awake()
     {
-        _button = GetComponent<Button>()!;
-        _button.onClick.AddListener(OnClick);
+        _button = MenuButton.Own(this);
+        _button?.onClick.AddListener(OnClick);
     }
 
     public void OnClick() => SceneManager.LoadScene("RecordScene");
@@ -44,5 +44,16 @@ public sealed class SceneChangeButton : Component
 {
     public string _sceneName = "";
 
-    protected override void Awake() => GetComponent<Button>()!.onClick.AddListener(() => SceneManager.LoadScene(_sceneName));
+    protected override void Awake() => MenuButton.Own(this)?.onClick.AddListener(() => SceneManager.LoadScene(_sceneName));
+}
+
+static class MenuButton
+{
+    /// <summary>The button on the component's own object; a scene built without one logs and stays inert.</summary>
+    public static Button? Own(Component c)
+    {
+        var button = c.GetComponent<Button>();
+        if (button == null) Debug.LogWarning($"{c.GetType().Name} on '{c.name}' has no button");
+        return button;
+    }
 }

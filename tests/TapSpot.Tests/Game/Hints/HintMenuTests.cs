@@ -1,0 +1,350 @@
+using System.Globalization;
+using System.Numerics;
+using TapSpot.Engine.Core;
+using TapSpot.Engine.Headless;
+using TapSpot.Engine.UI;
+using TapSpot.Game;
+using TapSpot.Game.Ingame;
+using TapSpot.Game.Ingame.UI;
+using TapSpot.Game.Localization;
+using TapSpot.Game.Managers;
+using TapSpot.Game.Scenes;
+using TapSpot.Game.Sdk;
+using TapSpot.Game.Typing;
+using TapSpot.Tests.Game.Managers;
+
+namespace TapSpot.Tests.Game.Hints;
+
+/// <summary>
+/// A stage-like scene on the shipped content: a picture, a top bar with the menu slot, the menu,
+/// then a talk bubble and a result screen built after it, as the stage scene does.
+/// </summary>
+sealed class HintStage
+{
+    public const string SceneName = "HintHarness";
+    public const int Stage = 3;
+
+    public HeadlessHost Host { get; }
+    public FakeMediationSdk Ads { get; } = new();
+    public int PictureTaps;
+
+    public HintStage(int items, int hintFlag = 0, bool videoReady = true, string? hintText = null, float frameStep = 1f / 60f)
+    {
+        Host = new HeadlessHost(null, HeadlessHost.DefaultContent()) { FrameStep = frameStep };
+        AdSdk.Use(Ads, new FakeNetworkSdk());
+        GameBootstrap.Configure(Host, new GameOptions());
+        Host.StartupHooks.Clear(); // keep the locale set below
+        var prefs = Host.Prefs;
+        prefs.SetInt("localeIndex", (int)Locale.English);
+        // Today's top-up already done, so the count is what the test says.
+        prefs.SetString("LastResetDate", Host.FakePlatform.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        prefs.SetInt("HintItem", items);
+        prefs.SetInt("StageHint" + Stage, hintFlag);
+        Ads.VideoReady = videoReady;
+        Game.selectedStageIndex = Stage;
+        if (hintText != null) Game.SelectedStageData.hintScript = new LocalizedString { en = hintText };
+        Host.Scenes.Register(SceneName, Build);
+        Host.LoadFirstScene(SceneName);
+        _ = AdManager.Instance;
+        Ads.Complete();
+        Host.Step();
+    }
+
+    void Build()
+    {
+        var canvas = Ui.Canvas("Canvas").transform;
+        var picture = Ui.Panel(canvas, "Picture", Palette.White, raycast: true);
+        picture.transform.Fill();
+        picture.gameObject.AddComponent<PointerEvents>().onPointerDown.Add(_ => PictureTaps++);
+        var bar = Ui.Panel(canvas, "TopBar", Palette.Cream, raycast: true);
+        bar.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(1080, 170));
+        var slot = Ui.Node(bar.transform, "InStageMenu").transform
+            .Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(280, 130));
+        StageSceneMenu.Build(canvas, slot);
+        Ui.Node(canvas, "TalkBubble").transform.Fill();
+        Ui.Node(canvas, "ResultScreen").transform.Fill();
+    }
+
+    public GameManager Game => GameManager.Instance;
+    public int Items => Host.Prefs.GetInt("HintItem");
+    public int Flag => Host.Prefs.GetInt("StageHint" + Stage);
+    public MainUI Menu => Host.Get<MainUI>();
+    public HintUI Hint => Host.Get<HintUI>();
+
+    public bool Shown(string root) => Host.Find(root).Find("Layer")!.activeSelf;
+    public bool QuestionShown => Shown("HintQuestion");
+    public bool HintShown => Shown("HintScreen");
+    public bool HelpShown => Shown("HelpOverlay");
+    public string QuestionText => Host.Find("HintQuestion").Find("Question")!.GetComponent<Text>()!.text;
+    public bool YesShowsAdIcon => Host.Find("YesButton").Find("Icon")!.GetComponent<Image>()!.enabled;
+    public string Typed => Host.Find("HintText").GetComponent<Text>()!.text;
+    public string CountText => Host.Find("HintCount").GetComponent<Text>()!.text;
+    public string HintOfStage => Game.SelectedStageData.hintScript.ToString();
+
+    public void Tap(string name, string? under = null) =>
+        Host.Tap(under == null ? Host.Find(name) : Host.Find(under).Find(name)!);
+
+    public void TapHint() => Tap("HintButton");
+    public void TapYes() => Tap("YesButton");
+    public void TapNo() => Tap("NoButton");
+    public void TapClose() => Tap("CloseButton", "HintScreen");
+
+    public string Words(string key) => Game.uiLocalization.GetStringByKey(key).ToString();
+}
+
+public class HintMenuTests
+{
+    [Fact]
+    public void An_item_unlocks_the_hint_once_and_the_stage_stays_unlocked()
+    {
+        var s = new HintStage(items: 2);
+        Assert.Equal("2", s.CountText);
+
+        s.TapHint();
+        Assert.True(s.QuestionShown);
+        Assert.Equal(s.Words("UseHintItem"), s.QuestionText);
+        Assert.False(s.YesShowsAdIcon);
+        Assert.False(s.HintShown);
+        Assert.Equal(2, s.Items); // asking costs nothing
+
+        s.TapYes();
+        Assert.Equal(1, s.Items);
+        Assert.Equal(1, s.Flag);
+        Assert.Equal("1", s.CountText);
+        Assert.False(s.QuestionShown);
+        Assert.True(s.HintShown);
+        Assert.Same(s.Game.SelectedStageData, s.Hint.StageData);
+        Assert.Equal(0, s.Ads.VideoShows);
+
+        s.Host.RunUntil(() => s.Hint.IsShowedAllMessage, 2000, "hint typed");
+        Assert.Equal(s.HintOfStage, s.Typed);
+        s.TapClose();
+        Assert.False(s.HintShown);
+
+        s.TapHint();
+        Assert.True(s.HintShown);
+        Assert.False(s.QuestionShown);
+        Assert.Equal(1, s.Items);
+        Assert.Equal("1", s.CountText);
+    }
+
+    [Theory]
+    [InlineData(true, true)]   // watched to the end
+    [InlineData(true, false)]  // closed early
+    [InlineData(false, false)] // no video to show: the handler hears false at once
+    public void Without_items_the_video_grants_the_hint_and_three_items_whatever_it_reports(bool videoReady, bool rewarded)
+    {
+        var s = new HintStage(items: 0, videoReady: videoReady);
+        s.TapHint();
+        Assert.True(s.QuestionShown);
+        Assert.Equal(s.Words("ViewAdForHint"), s.QuestionText);
+        Assert.True(s.YesShowsAdIcon);
+
+        s.TapYes();
+        if (videoReady)
+        {
+            Assert.Equal(1, s.Ads.VideoShows);
+            // Nothing granted while the video plays; the question waits under it.
+            s.Host.Step(30);
+            Assert.True(s.QuestionShown);
+            Assert.False(s.HintShown);
+            Assert.Equal(0, s.Items);
+            Assert.Equal(0, s.Flag);
+            s.Ads.EndVideo(rewarded);
+        }
+
+        Assert.Equal(3, s.Items);
+        Assert.Equal(1, s.Flag);
+        Assert.Equal("3", s.CountText);
+        Assert.False(s.QuestionShown);
+        Assert.True(s.HintShown);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_hint_unlocked_in_an_earlier_run_opens_at_once_and_costs_nothing(int items)
+    {
+        var s = new HintStage(items, hintFlag: 1);
+        s.TapHint();
+        Assert.True(s.HintShown);
+        Assert.False(s.QuestionShown);
+        Assert.Equal(items, s.Items);
+        Assert.Equal(0, s.Ads.VideoShows);
+        Assert.Same(s.Game.SelectedStageData, s.Hint.StageData);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void No_only_hides_the_question(int items)
+    {
+        var s = new HintStage(items);
+        s.TapHint();
+        s.TapNo();
+        Assert.False(s.QuestionShown);
+        Assert.False(s.HintShown);
+        Assert.Equal(items, s.Items);
+        Assert.Equal(0, s.Flag);
+        Assert.Equal(0, s.Ads.VideoShows);
+        Assert.Equal(items.ToString(CultureInfo.InvariantCulture), s.CountText);
+    }
+
+    [Fact]
+    public void The_count_is_written_on_the_first_frame_and_when_the_menu_changes_it()
+    {
+        var s = new HintStage(items: 2);
+        Assert.Equal("2", s.CountText);
+        Assert.Single(s.Host.LogLines, l => l.Contains("MainUI::", StringComparison.Ordinal));
+        Assert.Contains(s.Host.LogLines, l => l.EndsWith("MainUI::2", StringComparison.Ordinal));
+
+        // A change made elsewhere is not followed...
+        s.Host.Prefs.SetInt("HintItem", 5);
+        s.Host.Step(10);
+        Assert.Equal("2", s.CountText);
+
+        // ...until the menu itself spends one, from the stored count.
+        s.TapHint();
+        s.TapYes();
+        Assert.Equal(4, s.Items);
+        Assert.Equal("4", s.CountText);
+    }
+
+    [Fact]
+    public void Untouched_typing_takes_one_step_per_character_plus_one_then_the_close_waits()
+    {
+        const string text = "abc"; // 3 typing steps
+        var s = new HintStage(items: 0, hintFlag: 1, hintText: text, frameStep: 0.01f);
+        s.TapHint(); // the step at the click shows Typing(0)
+        Assert.Equal("", s.Typed);
+
+        s.Host.Step(3);
+        Assert.Equal("a", s.Typed);
+        s.Host.Step(6);
+        Assert.Equal(text, s.Typed);
+        // (3 + 1) × 0.03 s of typing, then 0.2 s: 0.32 s after the click.
+        s.Host.Step(22);
+        Assert.False(s.Hint.IsShowedAllMessage);
+        s.Host.Step();
+        Assert.True(s.Hint.IsShowedAllMessage);
+    }
+
+    [Fact]
+    public void The_touch_that_opened_the_screen_does_not_skip_the_typing()
+    {
+        var s = new HintStage(items: 2);
+        s.TapHint();
+        s.TapYes(); // pressed on one frame, the screen opens on the release
+        s.Host.Step(6);
+        var typed = s.Typed;
+        Assert.NotEqual(s.HintOfStage, typed);
+        Assert.Equal(s.HintOfStage.Typing(4), typed);
+    }
+
+    [Fact]
+    public void A_touch_during_typing_shows_the_whole_text_at_the_next_step_and_close_works_after_the_wait()
+    {
+        var s = new HintStage(items: 0, hintFlag: 1, hintText: "A long hint that takes a while to type out.", frameStep: 0.01f);
+        var closes = 0;
+        s.Hint.OnClose.Add(() => closes++);
+        s.TapHint();
+        s.Host.Step(5);
+        Assert.Equal("A", s.Typed);
+
+        s.Host.Down(new Vector2(540, 300)); // on the dim layer, nowhere near a button
+        Assert.Equal(s.HintOfStage, s.Typed);
+        s.Host.Up();
+
+        // Closing does nothing before 0.2 s have passed since the whole text stood.
+        s.TapClose();
+        Assert.True(s.HintShown);
+        Assert.Equal(0, closes);
+        s.Host.Step(14); // 0.19 s after the whole text
+        Assert.False(s.Hint.IsShowedAllMessage);
+        s.Host.Step();
+        Assert.True(s.Hint.IsShowedAllMessage);
+        s.TapClose();
+        Assert.False(s.HintShown);
+        Assert.Equal(1, closes);
+        Assert.Equal(0, s.PictureTaps); // no touch went through the screen to the picture
+    }
+
+    [Fact]
+    public void An_empty_hint_types_in_one_step_and_close_works_after_0_23_seconds()
+    {
+        var s = new HintStage(items: 0, hintFlag: 1, hintText: "", frameStep: 0.01f);
+        s.TapHint();
+        Assert.True(s.HintShown);
+        Assert.Equal("", s.Typed);
+        s.Host.Step(20); // 0.22 s after opening once the tap below has run
+        s.TapClose();
+        Assert.True(s.HintShown);
+        s.TapClose(); // 0.24 s
+        Assert.False(s.HintShown);
+    }
+
+    [Fact]
+    public void Reopening_types_again_from_the_start_with_the_close_working_at_once()
+    {
+        var s = new HintStage(items: 0, hintFlag: 1, hintText: "abcdefghijklmnopqrstuvwxyz", frameStep: 0.01f);
+        var opens = 0;
+        s.Hint.OnOpen.Add(() => opens++);
+        s.TapHint();
+        s.Host.RunUntil(() => s.Hint.IsShowedAllMessage, 2000, "typed");
+        s.TapClose();
+
+        s.TapHint();
+        s.Host.Step(10);
+        s.TapClose(); // mid-typing, and it closes: the flag is never reset
+        Assert.False(s.HintShown);
+
+        // Opening again while the earlier routine would still be typing: only one routine writes.
+        s.TapHint();
+        Assert.Equal(3, opens);
+        var lengths = new List<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            s.Host.Step();
+            lengths.Add(s.Typed.Length);
+        }
+        Assert.Equal(lengths.Order(), lengths);
+        Assert.Equal(s.HintOfStage.Typing(20), s.Typed);
+    }
+
+    [Theory]
+    [InlineData("CloseButton")]
+    [InlineData("TextButton")]
+    public void Either_control_of_the_help_overlay_closes_it(string control)
+    {
+        var s = new HintStage(items: 2);
+        s.Tap("HelpButton");
+        Assert.True(s.HelpShown);
+        Assert.Equal(s.Words("HowToPlayText"), s.Host.Find("HelpOverlay").Find("Text")!.GetComponent<Text>()!.text);
+        s.Tap(control, "HelpOverlay");
+        Assert.False(s.HelpShown);
+        Assert.False(s.HintShown);
+        Assert.False(s.QuestionShown);
+        Assert.Equal(0, s.PictureTaps);
+    }
+
+    [Fact]
+    public void The_layers_sit_above_the_talk_bubble_and_under_the_later_screens()
+    {
+        var s = new HintStage(items: 2);
+        var order = s.Host.Find("Canvas").transform.children.Select(c => c.gameObject.name).ToList();
+        Assert.Equal(["Picture", "TopBar", "TalkBubble", "HintQuestion", "HintScreen", "HelpOverlay", "ResultScreen"], order);
+    }
+
+    [Fact]
+    public void Menu_buttons_click()
+    {
+        var s = new HintStage(items: 2);
+        int Clicks() => s.Host.RecordedAudio.Events.Count(e => e.Kind == "oneshot");
+        int before = Clicks();
+        s.TapHint();
+        s.TapNo();
+        s.Tap("HelpButton");
+        s.Tap("TextButton", "HelpOverlay");
+        Assert.Equal(before + 4, Clicks());
+    }
+}
