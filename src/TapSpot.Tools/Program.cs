@@ -1,4 +1,5 @@
 using TapSpot.Tools.Content;
+using TapSpot.Tools.Exchange;
 using TapSpot.Tools.Fonts;
 using TapSpot.Tools.Sounds;
 using TapSpot.Tools.StageArt;
@@ -18,6 +19,8 @@ public static class Program
         ("contact-sheet", "one PNG with every stage picture side by side", ContactSheet.Run),
         ("gen-ui", "draw the interface pictures into content/ui", UiArtGenerator.Run),
         ("extract-font", "copy one face of a .ttc collection into a standalone font file", FontExtractor.Run),
+        ("export-texts", "write the stage texts (--out FILE) and UI texts (--ui FILE) as XML exchange files", TextExchange.Export),
+        ("import-texts", "write the texts of XML exchange files (--in FILE, --ui FILE) into the content JSON", TextExchange.Import),
     ];
 
     public static int Main(string[] args)

@@ -46,6 +46,8 @@ public static class RecordScene
             v._contentLayerTransform = content;
             v._recordButtonPrefab = RowTemplate;
         });
+        SharedLayers.AddNetworkErrorLayer(canvas);
+        SharedLayers.AddBackButton(MenuScene.Name);
     }
 
     static readonly Template RowTemplate = new("RecordRow", parent =>
@@ -67,6 +69,7 @@ public static class RecordScene
             r._stageNumber = number;
             r._text = name;
             r._lockImage = lockImg;
+            r._buttonImage = row;
             r._lockSprite = Art.Sprite("icon_lock");
             r._unlockSprite = Art.Sprite("icon_unlock");
             r._clearedSprite = Art.Sprite("icon_cleared");

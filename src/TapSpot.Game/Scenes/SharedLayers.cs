@@ -19,13 +19,13 @@ public static class SharedLayers
         var root = Ui.Node(canvas, "NetworkError");
         root.transform.Fill();
         var layer = Ui.Blocker(root.transform, "Layer", Palette.Dim);
-        var card = Ui.Card(layer.transform, "Card", Palette.Cream, 60, Ui.Center, new Vector2(0, 60), new Vector2(900, 820));
+        var card = Ui.Card(layer.transform, "Card", Palette.Cream, 60, Ui.Center, new Vector2(0, 60), new Vector2(900, 900));
         Ui.Picture(card.transform, "Pico", Art.Sprite("pico_sad"), Ui.Top, new Vector2(0, -150), new Vector2(220, 220));
         Ui.KeyLabel(card.transform, "Title", "NetworkError", 72, Palette.CoralDark).transform
             .Place(Ui.Top, Ui.Center, new Vector2(0, -320), new Vector2(800, 100));
         var body = Ui.KeyLabel(card.transform, "Text", "NetworkErrorText", 46, Palette.Navy);
         body.resizeTextMinSize = 28;
-        body.transform.Place(Ui.Top, Ui.Top, new Vector2(0, -390), new Vector2(780, 200));
+        body.transform.Place(Ui.Top, Ui.Top, new Vector2(0, -390), new Vector2(780, 230));
         var close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Coral, Ui.Bottom, new Vector2(0, 110), new Vector2(480, 140),
             "icon_close", 52);
         close.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));

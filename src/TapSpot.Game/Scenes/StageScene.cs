@@ -57,6 +57,8 @@ public static class StageScene
             m._failSound = SoundClips.Load(SoundClips.Fail);
         });
         BuildFail(canvas, manager, picture);
+        SharedLayers.AddNetworkErrorLayer(canvas);
+        SharedLayers.AddBackButton(MenuScene.Name);
     }
 
     static PictureUI BuildPicture(RectTransform canvas, StageData stage)

@@ -18,7 +18,7 @@ public static class StageSceneMenu
     /// Builds the buttons into <paramref name="inStageMenuSlot"/> and the layers onto
     /// <paramref name="canvas"/>; the layers move above the talk bubble once the scene is built.
     /// </summary>
-    public static MainUI Build(RectTransform canvas, RectTransform inStageMenuSlot)
+    public static void Build(RectTransform canvas, RectTransform inStageMenuSlot)
     {
         var hintButton = Ui.IconButton(inStageMenuSlot, "HintButton", "icon_hint", Palette.Yellow, new Vector2(0, 0.5f), new Vector2(62, -4), 116);
         var badge = Ui.Panel(hintButton.transform, "HintCountBadge", Palette.Coral);
@@ -39,7 +39,7 @@ public static class StageSceneMenu
         canvas.gameObject.AddComponent<StageMenuLayerOrder>(o =>
             o._layers = [question.transform.parent!, hint.transform, help.transform]);
 
-        return inStageMenuSlot.gameObject.AddComponent<MainUI>(m =>
+        inStageMenuSlot.gameObject.AddComponent<MainUI>(m =>
         {
             m._adQuestionButton = hintButton;
             m._adQuestionLayer = question.gameObject;
@@ -111,7 +111,7 @@ public static class StageSceneMenu
         var root = Ui.Node(canvas, "HelpOverlay");
         root.transform.Fill();
         var layer = Ui.Blocker(root.transform, "Layer", Palette.Dim);
-        var card = Ui.Card(layer.transform, "Card", Palette.White, 60, Ui.Center, new Vector2(0, 40), new Vector2(920, 1000));
+        var card = Ui.Card(layer.transform, "Card", Palette.White, 60, Ui.Center, new Vector2(0, 40), new Vector2(920, 880));
         var title = Ui.KeyLabel(card.transform, "Title", "HowToPlay", 72, Palette.Navy);
         title.transform.Place(Ui.Top, Ui.Center, new Vector2(0, -100), new Vector2(640, 100));
         var body = Ui.KeyLabel(card.transform, "Text", "HowToPlayText", 50, Palette.Navy, TextAnchor.UpperLeft);

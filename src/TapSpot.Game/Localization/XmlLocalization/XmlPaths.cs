@@ -41,12 +41,18 @@ static class XmlPaths
         if (segments.Count > 0 && Array.IndexOf(Separators, relative[^1]) >= 0)
             joined += Path.DirectorySeparatorChar;
         // Belt and braces against anything the segment check missed (drive-relative names and the like).
-        var full = Path.GetFullPath(joined);
-        var fullRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
-        if (full != fullRoot && !Path.TrimEndingDirectorySeparator(full).StartsWith(fullRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal)
-            && Path.TrimEndingDirectorySeparator(full) != fullRoot)
+        if (!IsInside(root, joined))
             throw new XmlPathException($"path '{relative}' leaves {root}");
         return joined;
+    }
+
+    /// <summary>True when path is root itself or lies below it.</summary>
+    public static bool IsInside(string root, string path)
+    {
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        var fullRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        var prefix = fullRoot.EndsWith(Path.DirectorySeparatorChar) ? fullRoot : fullRoot + Path.DirectorySeparatorChar;
+        return full == fullRoot || full.StartsWith(prefix, StringComparison.Ordinal);
     }
 
     /// <summary>A resource-store name: '/'-separated, relative, without empty segments.</summary>

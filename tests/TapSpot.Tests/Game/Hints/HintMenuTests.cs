@@ -232,13 +232,11 @@ public class HintMenuTests
     [Fact]
     public void The_touch_that_opened_the_screen_does_not_skip_the_typing()
     {
-        var s = new HintStage(items: 2);
+        var s = new HintStage(items: 2, frameStep: 0.01f);
         s.TapHint();
         s.TapYes(); // pressed on one frame, the screen opens on the release
         s.Host.Step(6);
-        var typed = s.Typed;
-        Assert.NotEqual(s.HintOfStage, typed);
-        Assert.Equal(s.HintOfStage.Typing(4), typed);
+        Assert.Equal(s.HintOfStage.Typing(2), s.Typed);
     }
 
     [Fact]
@@ -259,7 +257,7 @@ public class HintMenuTests
         s.TapClose();
         Assert.True(s.HintShown);
         Assert.Equal(0, closes);
-        s.Host.Step(14); // 0.19 s after the whole text
+        s.Host.Step(16); // 0.19 s after the whole text
         Assert.False(s.Hint.IsShowedAllMessage);
         s.Host.Step();
         Assert.True(s.Hint.IsShowedAllMessage);
@@ -286,7 +284,8 @@ public class HintMenuTests
     [Fact]
     public void Reopening_types_again_from_the_start_with_the_close_working_at_once()
     {
-        var s = new HintStage(items: 0, hintFlag: 1, hintText: "abcdefghijklmnopqrstuvwxyz", frameStep: 0.01f);
+        // A fast display: closing and reopening fit between two typing steps.
+        var s = new HintStage(items: 0, hintFlag: 1, hintText: "abcdefghijklmnopqrstuvwxyz", frameStep: 0.005f);
         var opens = 0;
         s.Hint.OnOpen.Add(() => opens++);
         s.TapHint();
@@ -294,19 +293,20 @@ public class HintMenuTests
         s.TapClose();
 
         s.TapHint();
-        s.Host.Step(10);
+        s.Host.Step(7);
         s.TapClose(); // mid-typing, and it closes: the flag is never reset
         Assert.False(s.HintShown);
-
-        // Opening again while the earlier routine would still be typing: only one routine writes.
         s.TapHint();
         Assert.Equal(3, opens);
-        var lengths = new List<int>();
-        for (int i = 0; i < 60; i++)
+
+        // Only the new opening's routine writes: the text only grows, from the start.
+        var lengths = new List<int> { s.Typed.Length };
+        for (int i = 0; i < 120; i++)
         {
             s.Host.Step();
             lengths.Add(s.Typed.Length);
         }
+        Assert.Equal(0, lengths[0]);
         Assert.Equal(lengths.Order(), lengths);
         Assert.Equal(s.HintOfStage.Typing(20), s.Typed);
     }

@@ -12,7 +12,7 @@ public class AppUpdateEventHandlerTests
         public List<string> Updates { get; } = [];
         public int FirstPlays { get; set; }
         public required AppUpdateEventHandler Handler { get; init; }
-        public required Engine.Headless.HeadlessHost Host { get; init; }
+        public required TapSpot.Engine.Headless.HeadlessHost Host { get; init; }
     }
 
     /// <summary>Starts the game on <paramref name="prefs"/> and plays its first frame.</summary>
@@ -125,10 +125,11 @@ public class AppUpdateEventHandlerTests
         var prefs = Played("1.0.0", lastCleared: 2);
         var run = Start(prefs, "1.1.0");
         var host = run.Host;
+        host.Scene("Plain", _ => { });
         Assert.Equal(1, host.CountNamed("AppUpdateEventHandler"));
 
         host.Step(3);
-        SceneManager.LoadScene("RecordScene");
+        SceneManager.LoadScene("Plain");
         host.Step(2);
 
         Assert.Null(host.World.Find("AppUpdateEventHandler"));

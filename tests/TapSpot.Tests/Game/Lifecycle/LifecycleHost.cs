@@ -20,8 +20,8 @@ static class LifecycleHost
     }
 
     /// <summary>A scene with nothing but what <paramref name="build"/> adds, on a canvas.</summary>
-    public static void Scene(this HeadlessHost host, string name, Action<Engine.UI.RectTransform> build) =>
-        host.Scenes.Register(name, () => build(Scenes.Ui.Canvas("Canvas").transform));
+    public static void Scene(this HeadlessHost host, string name, Action<TapSpot.Engine.UI.RectTransform> build) =>
+        host.Scenes.Register(name, () => build(TapSpot.Game.Scenes.Ui.Canvas("Canvas").transform));
 
     public static int Count(this HeadlessHost host, string line) => host.LogLines.Count(l => l == line);
 

@@ -1,6 +1,7 @@
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.Storage;
+using TapSpot.Engine.UI;
 using TapSpot.Game.Managers;
 using TapSpot.Game.Outgame;
 using TapSpot.Game.Scenes;
@@ -83,7 +84,8 @@ public class NetworkErrorTests
 
         host.Step();
         Assert.True(layer.activeInHierarchy);
-        Assert.Contains(host.LogLines, l => l.Length > 0); // the words came from the text table, not an error
+        Assert.Equal("Network error", layer.Find("Title")!.GetComponent<Text>()!.text);
+        Assert.Equal("No internet connection. Adverts and rewards may not work.", layer.Find("Text")!.GetComponent<Text>()!.text);
         host.Tap(host.Find("CloseButton"));
         Assert.False(layer.activeSelf);
 

@@ -1,0 +1,179 @@
+using TapSpot.Engine.Core;
+using TapSpot.Engine.Graphics;
+using TapSpot.Engine.UI;
+using TapSpot.Game.Ingame;
+using TapSpot.Game.Scenes;
+
+namespace TapSpot.Tests.Game.Menu;
+
+public class MenuSceneTests
+{
+    [Fact]
+    public void Start_opens_the_stage_last_played()
+    {
+        var menu = new MenuProcess(prefs: p => p.SetInt("LastPlayedStageIndex", 11));
+
+        menu.Tap("StartButton");
+
+        Assert.Contains("onclick start::lastPlayedIdx: 11", menu.Host.LogLines);
+        Assert.Equal(11, GameManager.Instance.selectedStageIndex);
+        Assert.Equal("StageScene", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Record_opens_the_record_screen()
+    {
+        var menu = new MenuProcess();
+
+        menu.Host.Tap(menu.At("RecordButton"));
+
+        Assert.Equal("RecordScene", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Settings_open_and_close_and_open_again()
+    {
+        var menu = new MenuProcess();
+        Assert.False(menu.Shown("SettingPanel"));
+
+        menu.OpenSettings();
+        Assert.True(menu.Shown("SettingPanel"));
+
+        menu.Tap("SettingPanel/Card/CloseButton");
+        Assert.False(menu.Shown("SettingPanel"));
+
+        menu.OpenSettings();
+        menu.Tap("SettingPanel/Card/CloseButton");
+        Assert.False(menu.Shown("SettingPanel"));
+        Assert.Equal(MenuScene.Name, SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void How_to_play_shows_its_card_over_the_settings_and_closes_back_to_them()
+    {
+        var menu = new MenuProcess();
+        menu.OpenSettings();
+
+        menu.Tap("SettingPanel/Card/HowToPlayButton");
+        Assert.True(menu.Shown("HowToPlay"));
+        Assert.Equal(Ui.Words("HowToPlayText"), menu.At("HowToPlay/Card/Text").GetComponent<Text>()!.text);
+
+        menu.Tap("HowToPlay/Card/CloseButton");
+        Assert.False(menu.Shown("HowToPlay"));
+        Assert.True(menu.Shown("SettingPanel"));
+    }
+
+    [Fact]
+    public void Review_opens_the_store_page()
+    {
+        var menu = new MenuProcess();
+        menu.OpenSettings();
+
+        menu.Tap("SettingPanel/Card/ReviewButton");
+
+        Assert.Equal([GameManager.Instance.shareURL], menu.Host.FakePlatform.OpenedUrls);
+        Assert.Contains("Onclick Review", menu.Host.LogLines);
+    }
+
+    [Fact]
+    public void Both_shares_carry_the_title_of_the_first_press_even_after_a_language_change()
+    {
+        var menu = new MenuProcess(locale: 0); // Korean; the language button moves on to Japanese
+        menu.OpenSettings();
+        menu.Tap("SettingPanel/Card/ShareButton");
+        menu.Tap("SettingPanel/Card/CloseButton");
+
+        menu.Tap("LanguageButton"); // reloads the menu in Japanese
+        Assert.Equal("タップスポット", Ui.Words("Title"));
+        menu.OpenSettings();
+        menu.Tap("SettingPanel/Card/ShareButton");
+
+        Assert.Equal(2, menu.Sheet.Shares.Count);
+        Assert.All(menu.Sheet.Shares, s =>
+        {
+            Assert.Equal("탭스팟", s.Title);
+            Assert.Equal("탭스팟", s.Subject);
+            Assert.Equal(GameManager.Instance.shareURL, s.Text);
+        });
+        Assert.Same(menu.Sheet.Shares[0].Request, menu.Sheet.Shares[1].Request);
+    }
+
+    static void Played(TapSpot.Engine.Storage.IPreferenceStore p)
+    {
+        p.SetInt("IsFirstPlay", 1);
+        p.SetInt("HintItem", 3);
+        p.SetString("LastResetDate", "2026-12-23");
+        p.SetInt("LastPlayedStageIndex", 7);
+        p.SetInt("LastClearedStageIndex", 6);
+        p.SetInt("adCount", 2);
+        for (int i = 0; i < 12; i++) p.SetInt("StageHint" + i, 1);
+    }
+
+    [Fact]
+    public void Clear_history_asks_first_then_resets_hints_and_the_first_play_and_quits()
+    {
+        var menu = new MenuProcess(prefs: Played);
+        Assert.Equal(12, GameManager.Instance.stageTable.stageDatas.Length);
+        menu.OpenSettings();
+
+        menu.Tap("SettingPanel/Card/ClearHistoryButton");
+        Assert.True(menu.Shown("ClearHistoryConfirm"));
+        Assert.Equal(Ui.Words("ClearHistoryConfirm"), menu.At("ClearHistoryConfirm/Card/Question").GetComponent<Text>()!.text);
+        Assert.False(menu.Host.QuitRequested);
+
+        menu.Tap("ClearHistoryConfirm/Card/YesButton");
+
+        for (int i = 0; i < 12; i++) Assert.Equal(0, menu.Pref("StageHint" + i));
+        Assert.Equal(1, menu.Pref("HintItem"));
+        Assert.Equal(0, menu.Pref("IsFirstPlay"));
+        Assert.Equal(1, menu.Network.ConsentResets);
+        Assert.True(menu.Host.QuitRequested);
+        // Progress and the rest stay.
+        Assert.Equal(7, menu.Pref("LastPlayedStageIndex"));
+        Assert.Equal(6, menu.Pref("LastClearedStageIndex"));
+        Assert.Equal(2, menu.Pref("adCount"));
+        Assert.Equal(2, menu.Pref("localeIndex"));
+    }
+
+    [Fact]
+    public void Clear_history_answered_no_changes_nothing()
+    {
+        var menu = new MenuProcess(prefs: Played);
+        menu.OpenSettings();
+        menu.Tap("SettingPanel/Card/ClearHistoryButton");
+
+        menu.Tap("ClearHistoryConfirm/Card/NoButton");
+
+        Assert.False(menu.Shown("ClearHistoryConfirm"));
+        Assert.True(menu.Shown("SettingPanel"));
+        Assert.False(menu.Host.QuitRequested);
+        Assert.Equal(1, menu.Pref("StageHint0"));
+        Assert.Equal(1, menu.Pref("IsFirstPlay"));
+        Assert.Equal(0, menu.Network.ConsentResets);
+    }
+
+    [Fact]
+    public void The_sound_button_mutes_and_shows_it()
+    {
+        var menu = new MenuProcess();
+        var icon = menu.At("MuteButton/Icon").GetComponent<Image>()!;
+        Assert.Equal("icon_sound_on", icon.sprite?.name);
+
+        menu.Tap("MuteButton");
+
+        Assert.True(TapSpot.Game.Managers.SoundManager.Instance.Mute);
+        Assert.Equal("icon_sound_off", icon.sprite?.name);
+    }
+
+    [Fact]
+    public void The_title_logo_keeps_its_pictures_proportions()
+    {
+        var menu = new MenuProcess();
+        menu.Host.Step(2);
+
+        var logo = menu.At("TitleArea/TitleLogo").transform;
+        var sprite = logo.GetComponent<Image>()!.sprite!;
+        Assert.Equal(sprite.rect.width / sprite.rect.height, logo.rect.width / logo.rect.height, 3);
+        Assert.True(logo.rect.width <= logo.parent!.rect.width + 0.01f && logo.rect.height <= logo.parent.rect.height + 0.01f);
+    }
+}
