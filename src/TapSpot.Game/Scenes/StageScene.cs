@@ -36,7 +36,8 @@ public static class StageScene
         var picture = BuildPicture(canvas, stage);
         var effectLayer = Ui.Node(canvas, "TouchEffectLayer");
         effectLayer.transform.Fill();
-        var backButton = BuildTopBar(canvas, stage, gm.selectedStageIndex);
+        var backButton = BuildTopBar(canvas, stage, gm.selectedStageIndex, out var menuSlot);
+        StageSceneMenu.Build(canvas, menuSlot);
         var talk = BuildTalkBubble(canvas, stage);
         var checking = BuildChecking(canvas);
         var result = BuildResult(canvas);
@@ -92,7 +93,7 @@ public static class StageScene
         overlay.transform.Fill();
     }
 
-    static Button BuildTopBar(RectTransform canvas, StageData stage, int index)
+    static Button BuildTopBar(RectTransform canvas, StageData stage, int index, out RectTransform menuSlot)
     {
         var bar = Ui.Panel(canvas, "TopBar", Palette.Cream, raycast: true);
         bar.sprite = Art.Gradient(Palette.Cream, Color.Hex("#FBE7CC"));
@@ -104,7 +105,7 @@ public static class StageScene
         var title = Ui.Label(bar.transform, "StageTitle", stage.stageName.ToString(), 56, Palette.Navy);
         title.transform.Place(Ui.Center, Ui.Center, new Vector2(0, -20), new Vector2(700, 72));
         // The in-stage menu (hints and help) takes the right end of the bar.
-        Ui.Node(bar.transform, "InStageMenu").transform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(280, 130));
+        menuSlot = Ui.Node(bar.transform, "InStageMenu").transform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(280, 130));
         return menu;
     }
 

@@ -130,7 +130,7 @@ public class StageFlowTests
         play.Host.RunUntil(() => play.ResultShown, 400, "result");
         play.TapNext("ResultScreen");
         Assert.True(play.FailShown);
-        play.Host.Tap(play.Host.World.Find("RetryButton")!);
+        play.Host.Tap(play.Host.World.Find("FailScreen")!.Find("RetryButton")!);
         play.Host.Step();
         Assert.Equal(2, play.Host.Scenes.LoadCount);
         Assert.True(play.Ads.Hides > 0); // the bottom banner went with the fail screen
@@ -152,7 +152,7 @@ public class StageFlowTests
         play.TapNext("ResultScreen");
         int interstitialsBefore = play.Ads.InterstitialShows;
         play.Host.Tap(play.Host.World.Find("AnswerAdButton")!);
-        play.Host.Tap(play.Host.World.Find("YesButton")!); // no video ready: the answer comes at once
+        play.Host.Tap(play.Host.World.Find("FailScreen")!.Find("YesButton")!); // no video ready: the answer comes at once
 
         Assert.Equal(5, play.Host.Prefs.GetInt("LastClearedStageIndex"));
         var effect = play.Host.Get<ClearEffect>();
