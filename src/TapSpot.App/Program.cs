@@ -4,6 +4,7 @@ using TapSpot.Engine.Platform;
 using TapSpot.Engine.Scripting;
 using TapSpot.Engine.Storage;
 using TapSpot.Game;
+using TapSpot.Game.Sdk;
 using TapSpot.Game.Typing;
 
 namespace TapSpot.App;
@@ -94,6 +95,7 @@ public static class Program
             ShowMask = options.ShowMask,
             FirstStage = options.Stage - 1,
         });
+        ShareSheet.UseClipboard(new WindowClipboard(runner));
         // The backend's own check scenes: --scene demo.
         DemoScene.Register(host);
         string first = options.Scene ?? GameBootstrap.FirstSceneName;
@@ -112,4 +114,10 @@ public static class Program
         codepoint is >= 0xAC00 and <= 0xD7A3
             ? stringExtensions.PartialForms((char)codepoint).Select(c => (int)c)
             : [];
+}
+
+/// <summary>The share sheet's "Copy" goes to the window system's clipboard.</summary>
+sealed class WindowClipboard(DesktopRunner runner) : IClipboard
+{
+    public void SetText(string text) => runner.SetClipboardText(text);
 }

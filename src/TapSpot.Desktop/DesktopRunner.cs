@@ -93,6 +93,9 @@ public sealed class DesktopRunner : IDisposable
     }
 
     /// <summary>Runs until the window closes, the game quits, the script quits or the frame count is reached.</summary>
+    /// <summary>Puts text on the system clipboard (the share sheet's "Copy").</summary>
+    public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
+
     public int Run(GameHost host)
     {
         var player = _options.Script is { } script ? new InputScriptPlayer(script) : null;

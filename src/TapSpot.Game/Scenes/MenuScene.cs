@@ -29,6 +29,9 @@ public static class MenuScene
         var settingsButton = BuildIconRow(canvas);
         BuildSettings(canvas, settingsButton);
         new GameObject("BGM").AddComponent<BGMSetting>(b => b._bgmClip = SoundClips.Load(SoundClips.Bgm));
+        SharedLayers.AddNetworkErrorLayer(canvas);
+        SharedLayers.AddBackButton("quit");
+        SharedLayers.AddAnalytics();
     }
 
     static void BuildBackdrop(RectTransform canvas)
