@@ -134,6 +134,8 @@ public class GameHost
         foreach (var overlay in Overlays.ToArray()) overlay(renderer);
     }
 
+    internal bool RethrowsComponentExceptions => _rethrow;
+
     internal void Guard(Component? c, Action action)
     {
         if (_rethrow)

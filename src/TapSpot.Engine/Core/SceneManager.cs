@@ -13,6 +13,10 @@ public sealed class SceneRegistry
     internal SceneRegistry(GameHost host) => _host = host;
 
     public string ActiveSceneName { get; private set; } = "";
+    /// <summary>Built instead of a scene whose build fails (content that cannot be read, say).</summary>
+    public string? FallbackScene { get; set; }
+    /// <summary>Why the last scene build failed, for the fallback scene to show.</summary>
+    public Exception? LastBuildError { get; private set; }
     public int LoadCount { get; private set; }
     public string? PendingScene => _pending;
     public IEnumerable<string> Names => _scenes.Keys;
@@ -58,9 +62,19 @@ public sealed class SceneRegistry
         {
             _scenes[name]();
         }
+        catch (Exception e) when (!_host.RethrowsComponentExceptions && FallbackScene != null && FallbackScene != name)
+        {
+            _host.Log.Error($"Scene '{name}' could not be built: {e}");
+            LastBuildError = e;
+            // The half-built objects go before their lifecycle starts.
+            world.DestroySceneObjects();
+            world.EndBuild();
+            Build(FallbackScene);
+            return;
+        }
         finally
         {
-            world.EndBuild();
+            if (ActiveSceneName == name) world.EndBuild();
         }
     }
 }

@@ -24,15 +24,16 @@ public sealed class HeadlessHost : GameHost
     public RecordingAudioOutput RecordedAudio { get; }
     public float FrameStep { get; set; } = 1f / 60f;
 
+    /// <param name="rethrow">Component failures fail the test; false behaves like the game (log and go on).</param>
     public HeadlessHost(IPreferenceStore? prefs = null, AssetStore? assets = null, FakePlatform? platform = null,
-        int seed = 1)
+        int seed = 1, bool rethrow = true)
         : this(prefs ?? new MemoryPreferenceStore(), assets, platform ?? new FakePlatform(), new MemoryLog(),
-            new ScriptedRandom(seed), new RecordingAudioOutput())
+            new ScriptedRandom(seed), new RecordingAudioOutput(), rethrow)
     {
     }
 
     HeadlessHost(IPreferenceStore prefs, AssetStore? assets, FakePlatform platform, MemoryLog log,
-        ScriptedRandom random, RecordingAudioOutput audio)
+        ScriptedRandom random, RecordingAudioOutput audio, bool rethrow)
         : base(new HostOptions
         {
             Prefs = prefs,
@@ -42,7 +43,7 @@ public sealed class HeadlessHost : GameHost
             Random = random,
             Audio = audio,
             TextMeasurer = new FakeTextMeasurer(),
-            RethrowComponentExceptions = true,
+            RethrowComponentExceptions = rethrow,
         })
     {
         FakePlatform = platform;

@@ -21,6 +21,7 @@ public static class MenuScene
 
     static void Build()
     {
+        _ = Ingame.GameManager.Instance; // unreadable content shows the error scene instead
         var canvas = Ui.Canvas("Canvas").transform;
         BuildBackdrop(canvas);
         BuildTitle(canvas);

@@ -17,6 +17,7 @@ public static class RecordScene
 
     static void Build()
     {
+        _ = Ingame.GameManager.Instance; // unreadable content shows the error scene instead
         var canvas = Ui.Canvas("Canvas").transform;
         Ui.Panel(canvas, "Background", Palette.Cream).transform.Fill();
 

@@ -11,5 +11,6 @@ public static class SceneList
         StageScene.Register,
         RecordScene.Register,
         AdPreviewScene.Register,
+        ErrorScene.Register,
     ];
 }

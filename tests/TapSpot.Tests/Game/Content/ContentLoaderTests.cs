@@ -107,3 +107,22 @@ public class ContentLoaderTests
         File.WriteAllText(path, node.ToJsonString());
     }
 }
+
+public class ContentErrorSceneTests
+{
+    [Fact]
+    public void Unreadable_content_opens_the_error_scene_naming_the_file_instead_of_crashing()
+    {
+        using var content = new TestContent(stages: 2);
+        File.WriteAllText(content.PathOf("stages/s1/stage.json"), "{ nope");
+        var host = new TapSpot.Engine.Headless.HeadlessHost(assets: content.Store, rethrow: false);
+        TapSpot.Game.GameBootstrap.Configure(host, new TapSpot.Game.GameOptions { Ads = "off" });
+        host.LoadFirstScene(TapSpot.Game.Scenes.MenuScene.Name);
+        host.Step(2);
+        Assert.Equal(TapSpot.Game.Scenes.ErrorScene.Name, host.Scenes.ActiveSceneName);
+        var message = host.Find("Message").GetComponent<TapSpot.Engine.UI.Text>()!.text;
+        Assert.Contains("stages/s1/stage.json", message);
+        host.Tap(host.Find("QuitButton"));
+        Assert.True(host.QuitRequested);
+    }
+}
