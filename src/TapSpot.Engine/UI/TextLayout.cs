@@ -40,6 +40,15 @@ public static class TextLayout
             while (i < paragraph.Length && NoBreakBefore(paragraph[i])) i++;
             tokens.Add(paragraph[start..i]);
         }
+        // French sets a space before "!", "?" and ":"; that mark still belongs to the word before it.
+        for (int t = tokens.Count - 2; t >= 1; t--)
+        {
+            if (tokens[t].Trim().Length == 0 && NoBreakBefore(tokens[t + 1][0]))
+            {
+                tokens[t - 1] += tokens[t] + tokens[t + 1];
+                tokens.RemoveRange(t, 2);
+            }
+        }
         return tokens;
     }
 

@@ -16,6 +16,7 @@ public class TextLayoutTests
     [InlineData("一二三四五六。七", new[] { "一二三四五", "六。七" })] // a closing mark never starts a line
     [InlineData("abcdefghijklmnopqrstuvwxyz", new[] { "abcdefghijkl", "mnopqrstuvwx", "yz" })]
     [InlineData("first\nsecond", new[] { "first", "second" })]
+    [InlineData("commencer ! Mais", new[] { "commencer !", "Mais" })] // a spaced French mark stays with its word
     public void Lines_break_where_each_script_allows(string text, string[] expected)
     {
         Assert.Equal(expected, Lines(text));
