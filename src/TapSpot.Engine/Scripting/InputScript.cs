@@ -141,7 +141,10 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptCommand> commands)
         {
             while (_waitLeft <= 0 && _next < commands.Count)
             {
-                var c = commands[_next++];
+                var c = commands[_next];
+                // A screenshot shows this frame as it is: input after it waits for the next frame.
+                if (shots.Count > 0 && c.Op is not (ScriptOp.Screenshot or ScriptOp.Wait)) break;
+                _next++;
                 bool endFrame = false;
                 switch (c.Op)
                 {

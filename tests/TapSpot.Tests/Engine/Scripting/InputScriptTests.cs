@@ -110,13 +110,13 @@ public class InputScriptTests
         var player = new InputScriptPlayer(InputScript.Parse("screenshot a.png\nscreenshot b.png\nkey escape\nkey escape\nquit\ntap 1 1"));
         var f0 = player.Advance(0.016f, Portrait, 960);
         Assert.Equal(["a.png", "b.png"], f0.Screenshots);
-        Assert.True(f0.BackKey);
+        Assert.False(f0.BackKey); // the pictures show the frame before the key
         // Two presses need two frames, or the game would see only one.
-        var f1 = player.Advance(0.016f, Portrait, 960);
-        Assert.True(f1.BackKey);
-        var f2 = player.Advance(0.016f, Portrait, 960);
-        Assert.True(f2.Quit);
-        Assert.False(f2.BackKey);
+        Assert.True(player.Advance(0.016f, Portrait, 960).BackKey);
+        Assert.True(player.Advance(0.016f, Portrait, 960).BackKey);
+        var f3 = player.Advance(0.016f, Portrait, 960);
+        Assert.True(f3.Quit);
+        Assert.False(f3.BackKey);
         Assert.Equal(0, player.Advance(0.016f, Portrait, 960).TouchCount);
     }
 
