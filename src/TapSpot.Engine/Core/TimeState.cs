@@ -38,6 +38,8 @@ public sealed class InputState
     public bool Blocked { get; set; }
 
     public int RawTouchCount => _fedTouches;
+    /// <summary>The back key this frame, even while <see cref="Blocked"/> (an overlay's own controls use it).</summary>
+    public bool RawBackKeyDown { get; private set; }
     public Vector2 RawPointer => _fedPointer;
 
     /// <summary>The backend reports the input state before each frame.</summary>
@@ -53,6 +55,7 @@ public sealed class InputState
         previousTouchCount = touchCount;
         touchCount = Blocked ? 0 : _fedTouches;
         pointerPosition = _fedPointer;
+        RawBackKeyDown = _fedBack;
         backKeyDown = !Blocked && _fedBack;
         wheel = Blocked ? 0 : _fedWheel;
         _fedBack = false;

@@ -396,6 +396,12 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
     void HandleOverlayInput(Overlay overlay)
     {
         var input = GameHost.Current.Input;
+        // Back works like the advert's own close or skip control, once that is available.
+        if (input.RawBackKeyDown && overlay.Controls.FirstOrDefault(c => c.Enabled) is { } control)
+        {
+            control.OnClick?.Invoke();
+            return;
+        }
         int raw = input.RawTouchCount;
         if (raw > 0 && _previousRawTouches == 0)
         {

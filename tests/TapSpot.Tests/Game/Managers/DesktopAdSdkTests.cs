@@ -216,6 +216,29 @@ public class DesktopAdSdkTests
     }
 
     [Fact]
+    public void Back_skips_a_video_and_closes_an_interstitial_once_it_may_close_without_reaching_the_game()
+    {
+        var (host, sdk, _) = WithGameButton();
+        var video = new List<bool>();
+        AdManager.Instance.ShowRewardedVideo(video.Add);
+        host.StepSeconds(1f);
+        host.PressBack();
+        host.Step();
+        Assert.Equal([false], video);
+        Assert.False(host.Input.backKeyDown);
+
+        var closed = new List<bool>();
+        host.StepSeconds(1f);
+        AdManager.Instance.ShowInterstitial(closed.Add);
+        host.PressBack(); // too early: the close control is not available yet
+        host.StepSeconds(DesktopAdSdk.InterstitialCloseSeconds);
+        Assert.Empty(closed);
+        host.PressBack();
+        Assert.Equal([true], closed);
+        Assert.Null(sdk.OpenOverlay);
+    }
+
+    [Fact]
     public void Interstitial_can_be_closed_only_after_its_wait()
     {
         var (host, sdk, gameClicks) = WithGameButton();
