@@ -137,6 +137,12 @@ public sealed class DesktopShareSheet : IShareSheet
             return;
         }
         var input = GameHost.Current.Input;
+        if (input.RawBackKeyDown)
+        {
+            // Back dismisses the sheet, as on a phone.
+            Close();
+            return;
+        }
         int raw = input.RawTouchCount;
         if (raw > 0 && _previousRawTouches == 0)
         {

@@ -54,6 +54,17 @@ public class DesktopShareSheetTests
     }
 
     [Fact]
+    public void Back_closes_the_sheet_and_does_not_also_leave_the_menu()
+    {
+        var (menu, sheet) = SharedFromMenu();
+        menu.Host.PressBack();
+        menu.Host.Step();
+        Assert.Null(sheet.OpenSheet);
+        Assert.False(menu.Host.QuitRequested); // the menu's back key would quit
+        Assert.True(menu.Shown("SettingPanel"));
+    }
+
+    [Fact]
     public void While_the_sheet_is_up_the_game_under_it_gets_no_taps()
     {
         var (menu, _) = SharedFromMenu();
