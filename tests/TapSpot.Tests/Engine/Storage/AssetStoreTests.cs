@@ -1,3 +1,4 @@
+using TapSpot.Tests.Support;
 using System.Buffers.Binary;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Storage;
@@ -193,23 +194,7 @@ public class AssetStoreTests : IDisposable
         Assert.NotSame(clip, store.LoadAudio("click.wav"));
     }
 
-    static byte[] Wav(int samples)
-    {
-        var b = new byte[44 + samples * 2];
-        "RIFF"u8.CopyTo(b);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(4), b.Length - 8);
-        "WAVEfmt "u8.CopyTo(b.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(24), 8000);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(28), 16000);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(32), 2);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(34), 16);
-        "data"u8.CopyTo(b.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(40), samples * 2);
-        return b;
-    }
+    static byte[] Wav(int samples) => TestAudio.Wav(samples);
 
     static bool TryLink(string path, string target)
     {
