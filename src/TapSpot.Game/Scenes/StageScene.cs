@@ -34,6 +34,9 @@ public static class StageScene
         bg.transform.Fill();
 
         var picture = BuildPicture(canvas, stage);
+        // Under the picture, where a tall window leaves room: the one rule of the game.
+        var rule = Ui.KeyLabel(canvas, "OneTapHint", "OneTapHint", 44, Palette.Navy.WithAlpha(0.7f));
+        rule.transform.Place(Ui.Bottom, Ui.Bottom, new Vector2(0, 40), new Vector2(980, 110));
         var effectLayer = Ui.Node(canvas, "TouchEffectLayer");
         effectLayer.transform.Fill();
         var backButton = BuildTopBar(canvas, stage, gm.selectedStageIndex, out var menuSlot);
