@@ -116,7 +116,10 @@ public class GameHost
         Time.deltaTime = deltaTime;
         Time.timeAsDouble += deltaTime;
         Input.BeginFrame();
-        foreach (var canvas in World.FindComponents<Canvas>()) canvas.Layout();
+        // Canvases are roots, so the window size reaches them without walking every object.
+        var roots = World.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].GetComponent<Canvas>() is { } canvas) canvas.Layout();
         Events.Process();
         World.StartPending();
         World.UpdateAll();
