@@ -16,9 +16,7 @@ public static class SharedLayers
     /// <summary>The offline notice, over everything else on <paramref name="canvas"/> when added last.</summary>
     public static void AddNetworkErrorLayer(RectTransform canvas)
     {
-        var root = Ui.Node(canvas, "NetworkError");
-        root.transform.Fill();
-        var layer = Ui.Blocker(root.transform, "Layer", Palette.Dim);
+        var layer = Ui.Screen(canvas, "NetworkError", Palette.Dim, out var root);
         var card = Ui.Card(layer.transform, "Card", Palette.Cream, 60, Ui.Center, new Vector2(0, 60), new Vector2(900, 900));
         Ui.Picture(card.transform, "Pico", Art.Sprite("pico_sad"), Ui.Top, new Vector2(0, -150), new Vector2(220, 220));
         Ui.KeyLabel(card.transform, "Title", "NetworkError", 72, Palette.CoralDark).transform

@@ -210,9 +210,7 @@ public static class StageScene
 
     static ResultUI BuildResult(RectTransform canvas)
     {
-        var root = Ui.Node(canvas, "ResultScreen");
-        root.transform.Fill();
-        var layer = Ui.Blocker(root.transform, "Layer", Palette.White);
+        var layer = Ui.Screen(canvas, "ResultScreen", Palette.White, out var root);
         var background = layer;
         var clearBg = Art.Gradient(Color.Hex("#FFE08A"), Color.Hex("#FFF6E9"));
         var failBg = Art.Gradient(Color.Hex("#A9C6E8"), Color.Hex("#EEF3FA"));
@@ -254,9 +252,7 @@ public static class StageScene
 
     static ClearUI BuildClear(RectTransform canvas, PictureUI picture)
     {
-        var root = Ui.Node(canvas, "ClearScreen");
-        root.transform.Fill();
-        var layer = Ui.Blocker(root.transform, "Layer", Palette.Cream);
+        var layer = Ui.Screen(canvas, "ClearScreen", Palette.Cream, out var root);
         layer.sprite = Art.Gradient(Color.Hex("#FFE7B8"), Palette.Cream);
         var title = Ui.KeyLabel(layer.transform, "Title", "Success", 80, Palette.CoralDark);
         title.transform.Place(Ui.Top, Ui.Top, new Vector2(0, -40), new Vector2(960, 120));
@@ -303,9 +299,7 @@ public static class StageScene
 
     static CentorBannerUI BuildCentreBanner(RectTransform canvas)
     {
-        var root = Ui.Node(canvas, "CentreBanner");
-        root.transform.Fill();
-        var layer = Ui.Blocker(root.transform, "Layer", Palette.Dim);
+        var layer = Ui.Screen(canvas, "CentreBanner", Palette.Dim, out var root);
         var close = Ui.IconButton(layer.transform, "CloseButton", "icon_close", Palette.Navy, Ui.Center, new Vector2(420, 470), 110);
         layer.gameObject.SetActive(false);
         return root.AddComponent<CentorBannerUI>(c =>
@@ -317,9 +311,7 @@ public static class StageScene
 
     static void BuildFail(RectTransform canvas, StageManager manager, PictureUI picture)
     {
-        var root = Ui.Node(canvas, "FailScreen");
-        root.transform.Fill();
-        var layer = Ui.Blocker(root.transform, "Layer", Palette.Cream);
+        var layer = Ui.Screen(canvas, "FailScreen", Palette.Cream, out var root);
         layer.sprite = Art.Gradient(Color.Hex("#DCE8F5"), Palette.Cream);
         var content = Ui.Node(layer.transform, "Content").transform;
         content.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(1080, 1920 - BannerReserve));

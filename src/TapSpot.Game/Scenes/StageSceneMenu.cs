@@ -58,9 +58,7 @@ public static class StageSceneMenu
 
     static Image BuildQuestion(RectTransform canvas, out UITextLocalizer text, out Button yes, out Button no)
     {
-        var root = Ui.Node(canvas, "HintQuestion");
-        root.transform.Fill();
-        var layer = Ui.Blocker(root.transform, "Layer", Palette.Dim);
+        var layer = Ui.Screen(canvas, "HintQuestion", Palette.Dim, out var root);
         var card = Ui.Card(layer.transform, "Card", Palette.White, 60, Ui.Center, new Vector2(0, 60), new Vector2(900, 620));
         Ui.Picture(card.transform, "Pico", Art.Sprite("pico_think"), Ui.Top, new Vector2(0, 0), new Vector2(180, 180));
         var label = Ui.KeyLabel(card.transform, "Question", MainUI.UseHintItemKey, 54, Palette.Navy);
@@ -83,9 +81,7 @@ public static class StageSceneMenu
 
     static HintUI BuildHintScreen(RectTransform canvas)
     {
-        var root = Ui.Node(canvas, "HintScreen");
-        root.transform.Fill();
-        var layer = Ui.Blocker(root.transform, "Layer", Palette.Dim);
+        var layer = Ui.Screen(canvas, "HintScreen", Palette.Dim, out var root);
         var card = Ui.Card(layer.transform, "Card", Palette.Cream, 60, Ui.Center, new Vector2(0, 40), new Vector2(920, 1080));
         Ui.Picture(card.transform, "Pico", Art.Sprite("pico_think"), Ui.Top, new Vector2(0, -170), new Vector2(260, 260));
         var title = Ui.KeyLabel(card.transform, "Title", "Hint", 72, Palette.CoralDark);
@@ -108,9 +104,7 @@ public static class StageSceneMenu
 
     static QuestionUI BuildHelp(RectTransform canvas)
     {
-        var root = Ui.Node(canvas, "HelpOverlay");
-        root.transform.Fill();
-        var layer = Ui.Blocker(root.transform, "Layer", Palette.Dim);
+        var layer = Ui.Screen(canvas, "HelpOverlay", Palette.Dim, out var root);
         var card = Ui.Card(layer.transform, "Card", Palette.White, 60, Ui.Center, new Vector2(0, 40), new Vector2(920, 880));
         var title = Ui.KeyLabel(card.transform, "Title", "HowToPlay", 72, Palette.Navy);
         title.transform.Place(Ui.Top, Ui.Center, new Vector2(0, -100), new Vector2(640, 100));

@@ -243,6 +243,17 @@ public static class Ui
         return img;
     }
 
+    /// <summary>
+    /// A screen: an always-active root over the whole canvas (for the screen's component, so its
+    /// routines run while the screen is hidden) holding a blocking layer that is shown and hidden.
+    /// </summary>
+    public static Image Screen(RectTransform canvas, string name, Color color, out GameObject root)
+    {
+        root = Node(canvas, name);
+        root.transform.Fill();
+        return Blocker(root.transform, "Layer", color);
+    }
+
     public static string Words(string key) => Ingame.GameManager.Instance.uiLocalization.GetStringByKey(key).ToString();
 
     public static ImageShape Ellipse => ImageShape.Ellipse;
