@@ -27,7 +27,14 @@ public sealed class AppOptions
     public bool Offline { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
+    public int? Seed { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>A replay under --fixed-step draws the same random numbers every run.</summary>
+    public const int FixedStepSeed = 1;
+
+    /// <summary>The seed of every random draw: --seed, else a fixed one under --fixed-step, else none (the clock's).</summary>
+    public int? EffectiveSeed => Seed ?? (FixedStep ? FixedStepSeed : null);
 
     public const string Usage = """
         usage: TapSpot [options]
@@ -44,6 +51,7 @@ public sealed class AppOptions
           --offline          behave as if there were no internet connection
           --screenshot PATH  save a PNG of the window after the last frame (see --frames) and exit
           --frames N         run N frames and exit (30 with --screenshot)
+          --seed N           fix every random draw of the game (--fixed-step alone implies a fixed seed)
           --help             show this text
         Keys: Escape = back, F11 or Alt+Enter = fullscreen, F12 = screenshot into the data folder.
         """;
@@ -91,6 +99,12 @@ public sealed class AppOptions
                     if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                         throw new AppOptionsException($"--frames takes a whole number of at least 1, not '{f}'");
                     o.Frames = n;
+                    break;
+                case "--seed":
+                    var seed = Value();
+                    o.Seed = int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int sd)
+                        ? sd
+                        : throw new AppOptionsException($"--seed takes a whole number, not '{seed}'");
                     break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new AppOptionsException($"unknown option '{a}'");

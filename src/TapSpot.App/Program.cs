@@ -83,7 +83,7 @@ public static class Program
             Assets = Directory.Exists(contentDir) ? new AssetStore(contentDir) : null,
             Platform = new DesktopPlatformServices(options.Language, options.AppVersion, options.Offline, log),
             Log = log,
-            Random = new SeededRandom(),
+            Random = options.EffectiveSeed is int seed ? new SeededRandom(seed) : new SeededRandom(),
             TextMeasurer = runner.TextMeasurer,
             Audio = runner.Audio,
         });

@@ -146,6 +146,7 @@ public sealed class StageManager : Component
         if (_isCleared) return;
         _isCleared = true;
         ClearLogic();
+        _scriptUI.MarkRevealed();
         _scriptUI.OpenUI();
     }
 

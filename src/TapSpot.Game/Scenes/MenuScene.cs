@@ -83,7 +83,7 @@ public static class MenuScene
         ClickSound(language);
         var pill = Ui.Panel(canvas, "LanguageNamePill", Palette.Navy.WithAlpha(0.82f), 34);
         pill.transform.Place(Ui.Bottom, Ui.Center, new Vector2(0, rowY - 130), new Vector2(320, 68));
-        var name = Ui.KeyLabel(pill.transform, "LanguageName", "LanguageName", 40, Palette.White);
+        var name = Ui.Label(pill.transform, "LanguageName", "", 40, Palette.White);
         name.transform.Fill(16, 4, 16, 4);
         name.gameObject.AddComponent<LanguageChangeReload>(r => r._languageButton = language);
 

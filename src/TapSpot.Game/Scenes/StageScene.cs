@@ -6,6 +6,7 @@ using TapSpot.Engine.Rendering;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Ingame.UI;
+using TapSpot.Game.Localization;
 using TapSpot.Game.Managers;
 using TapSpot.Game.ScriptableData;
 
@@ -294,6 +295,7 @@ public static class StageScene
             c._answerImageLayer = window;
             c._nextStageButton = next;
             c._scriptText = script;
+            c._titleLocalizer = title.GetComponent<UITextLocalizer>();
         });
     }
 

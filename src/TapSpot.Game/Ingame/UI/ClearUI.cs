@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TapSpot.Engine.Core;
 using TapSpot.Engine.UI;
+using TapSpot.Game.Localization;
 using TapSpot.Game.Managers;
 using TapSpot.Game.ScriptableData;
 using TapSpot.Game.Typing;
@@ -23,6 +24,11 @@ public sealed class ClearUI : Component
     public RectTransform _answerImageLayer = null!;
     public Button _nextStageButton = null!;
     public Text _scriptText = null!;
+    /// <summary>The screen's title; an answer the advert revealed was not found by the player.</summary>
+    public UITextLocalizer? _titleLocalizer;
+
+    public const string FoundTitleKey = "Success";
+    public const string RevealedTitleKey = "Revealed";
 
     public readonly Callback OnOpen = new();
     public readonly Callback OnClose = new();
@@ -50,6 +56,9 @@ public sealed class ClearUI : Component
         _stageData = stageData;
         _clearMassage = stageData.clearScript.ToString();
     }
+
+    /// <summary>Titles the next opening as a revealed answer instead of a found one.</summary>
+    public void MarkRevealed() => _titleLocalizer?.SetKey(RevealedTitleKey);
 
     public void OpenUI()
     {

@@ -46,6 +46,12 @@ public struct LocalizedString
         _ => en,
     };
 
+    /// <summary>
+    /// The slot that belongs to a locale itself. Texts of the other Traditional Chinese regions read the
+    /// Taiwan slot, but a locale's own name must still be its own.
+    /// </summary>
+    public readonly string? OwnSlotFor(Locale locale) => locale == Locale.ChineseTraditional ? zhHANT : SlotFor((int)locale);
+
     /// <summary>The text of the current locale; an empty slot is an empty text (no fallback).</summary>
     public override readonly string ToString() => SlotFor((int)Localizer.CurrentLocale) ?? "";
 

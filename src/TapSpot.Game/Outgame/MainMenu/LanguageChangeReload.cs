@@ -6,8 +6,8 @@ using TapSpot.Game.Localization;
 namespace TapSpot.Game.Outgame.MainMenu;
 
 /// <summary>
-/// After a language press that changed the language: shows the new language's name on its own
-/// label at once and reloads the scene, because captions take their words only when shown.
+/// Shows the language's name on its label; after a language press that changed the language, shows
+/// the new name at once and reloads the scene, because captions take their words only when shown.
 /// </summary>
 public sealed class LanguageChangeReload : Component
 {
@@ -19,6 +19,18 @@ public sealed class LanguageChangeReload : Component
     {
         _label = GetComponent<Text>();
         _shown = Localizer.CurrentLocale;
+        ShowName();
+    }
+
+    /// <summary>Each language is named in its own words, so every press shows a different name.</summary>
+    public static string NameOf(Locale locale) =>
+        GameManager.Instance.uiLocalization.GetStringByKey(NameKey).OwnSlotFor(locale) ?? "";
+
+    const string NameKey = "LanguageName";
+
+    void ShowName()
+    {
+        if (_label != null) _label.text = NameOf(_shown);
     }
 
     // Bound on the first frame, after the language button's own handler, so it sees the new language.
@@ -29,7 +41,7 @@ public sealed class LanguageChangeReload : Component
         var now = Localizer.CurrentLocale;
         if (now == _shown) return;
         _shown = now;
-        if (_label != null) _label.text = GameManager.Instance.uiLocalization.GetStringByKey("LanguageName").ToString();
+        ShowName();
         SceneManager.LoadScene(SceneManager.ActiveSceneName);
     }
 }

@@ -74,6 +74,8 @@ sealed class StagePlay
     public bool ClearShown => Host.World.Find("ClearScreen")!.transform.children[0].gameObject.activeSelf;
     public bool FailShown => Host.World.Find("FailScreen")!.transform.children[0].gameObject.activeSelf;
 
+    public string ClearTitle => Host.World.Find("ClearScreen")!.Find("Title")!.GetComponent<Text>()!.text;
+
     public void TapNext(string screen) => Host.Tap(Host.World.Find(screen)!.Find(screen == "ClearScreen" ? "NextStageButton" : "NextButton")!);
 }
 
@@ -99,6 +101,7 @@ public class StageFlowTests
         Assert.True(play.ClearShown);
         var clear = play.Screen<ClearUI>();
         Assert.Same(play.Game.stageTable.stageDatas_EN[3], clear.StageData); // the stage just played
+        Assert.Equal("Found it!", play.ClearTitle);
 
         play.Host.RunUntil(() => clear.IsShowedAllMessage, 2000, "typing");
         play.TapNext("ClearScreen");
@@ -159,6 +162,7 @@ public class StageFlowTests
         Assert.Equal(play.Picture.PixelToClickPos(play.Picture.FindAnswerPixel()), new Vector2(effect.transform.position.X, effect.transform.position.Y));
         play.Host.RunUntil(() => play.ClearShown, 200, "clear screen");
         Assert.False(play.ResultShown);
+        Assert.Equal("Here it was!", play.ClearTitle); // the player did not find it
         play.Host.StepSeconds(1);
         Assert.Equal(interstitialsBefore, play.Ads.InterstitialShows);
     }

@@ -45,6 +45,25 @@ public class LocalizationButtonTests
     }
 
     [Fact]
+    public void Every_language_shows_its_own_name_on_the_menu()
+    {
+        var menu = new MenuProcess(locale: 0);
+        var names = new List<string>();
+
+        for (int i = 0; i < 13; i++)
+        {
+            menu.Tap("LanguageButton");
+            names.Add(menu.At("LanguageNamePill/LanguageName").GetComponent<Text>()!.text);
+        }
+
+        Assert.Equal(13, names.Distinct().Count());
+        Assert.DoesNotContain("", names);
+        Assert.Equal("繁體中文", names[(int)Locale.ChineseTraditional - 1]);
+        Assert.Equal("繁體中文（台灣）", names[(int)Locale.ChineseTraditional_Taiwan - 1]);
+        Assert.Equal("한국어", names[^1]);
+    }
+
+    [Fact]
     public void A_press_before_the_first_frame_changes_nothing()
     {
         var menu = new MenuProcess(locale: null, firstFrame: false);
