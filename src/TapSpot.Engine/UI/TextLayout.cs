@@ -12,8 +12,14 @@ public static class TextLayout
         c is >= '\u2E80' and <= '\u312F' or >= '\u3190' and <= '\u9FFF'
             or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 
-    // Characters that must not start a line (closing punctuation).
-    static bool NoBreakBefore(char c) => "，。、！？：；）」』】〉》…,.!?:;)]}%・ー～".Contains(c);
+    // Characters that must not start a line: closing punctuation and brackets, Japanese small kana.
+    static bool NoBreakBefore(char c) =>
+        "，。、！？：；）」』】〉》〕］｝〟’”»…‥,.!?:;)]}%・ー～ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮ".Contains(c);
+
+    // Characters that must not end a line: opening brackets and quotes.
+    static bool NoBreakAfter(char c) => "（「『【〈《〔［｛〝‘“«([{".Contains(c);
+
+    static bool IsSpace(string token) => token.Length > 0 && token.Trim().Length == 0;
 
     /// <summary>Splits a paragraph into units that may not be broken.</summary>
     static List<string> Tokens(string paragraph)
@@ -26,9 +32,12 @@ public static class TextLayout
             int start = i;
             if (c == ' ')
             {
+                // Spaces stay a token of their own, so a line may break there.
                 while (i < paragraph.Length && paragraph[i] == ' ') i++;
+                tokens.Add(paragraph[start..i]);
+                continue;
             }
-            else if (IsCjk(c))
+            if (IsCjk(c))
             {
                 i++;
             }
@@ -40,13 +49,28 @@ public static class TextLayout
             while (i < paragraph.Length && NoBreakBefore(paragraph[i])) i++;
             tokens.Add(paragraph[start..i]);
         }
-        // French sets a space before "!", "?" and ":"; that mark still belongs to the word before it.
+        // French sets a space before "!", "?", ":", ";" and "»"; the mark still belongs to the word before it.
         for (int t = tokens.Count - 2; t >= 1; t--)
         {
-            if (tokens[t].Trim().Length == 0 && NoBreakBefore(tokens[t + 1][0]))
+            if (IsSpace(tokens[t]) && !IsSpace(tokens[t - 1]) && NoBreakBefore(tokens[t + 1][0]))
             {
                 tokens[t - 1] += tokens[t] + tokens[t + 1];
                 tokens.RemoveRange(t, 2);
+            }
+        }
+        // An opening bracket or quote (with a French space after "«") goes down with what follows it.
+        for (int t = tokens.Count - 2; t >= 0; t--)
+        {
+            if (IsSpace(tokens[t]) || !NoBreakAfter(tokens[t][^1])) continue;
+            if (IsSpace(tokens[t + 1]) && tokens[t][^1] == '«' && t + 2 < tokens.Count)
+            {
+                tokens[t] += tokens[t + 1] + tokens[t + 2];
+                tokens.RemoveRange(t + 1, 2);
+            }
+            else if (!IsSpace(tokens[t + 1]))
+            {
+                tokens[t] += tokens[t + 1];
+                tokens.RemoveAt(t + 1);
             }
         }
         return tokens;

@@ -17,6 +17,17 @@ public class TextLayoutTests
     [InlineData("abcdefghijklmnopqrstuvwxyz", new[] { "abcdefghijkl", "mnopqrstuvwx", "yz" })]
     [InlineData("first\nsecond", new[] { "first", "second" })]
     [InlineData("commencer ! Mais", new[] { "commencer !", "Mais" })] // a spaced French mark stays with its word
+    // Rows that force the break right before the mark: the mark goes down with its word.
+    [InlineData("Il dépassait ! Mais", new[] { "Il", "dépassait !", "Mais" })]
+    [InlineData("Tu sais quoi ? Oui", new[] { "Tu sais", "quoi ? Oui" })]
+    [InlineData("Voici la clé : un", new[] { "Voici la", "clé : un" })]
+    [InlineData("Un deux trois ; quatre", new[] { "Un deux", "trois ;", "quatre" })]
+    [InlineData("Il dit « oui » et", new[] { "Il dit", "« oui » et" })]
+    [InlineData("一二三四五六、七八", new[] { "一二三四五", "六、七八" })]
+    [InlineData("一二三四五六！", new[] { "一二三四五", "六！" })]
+    [InlineData("一二三四五六）", new[] { "一二三四五", "六）" })]
+    [InlineData("一二三四五「六七」", new[] { "一二三四五", "「六七」" })] // an opening bracket never ends a line
+    [InlineData("一二三四五（六）", new[] { "一二三四五", "（六）" })]
     public void Lines_break_where_each_script_allows(string text, string[] expected)
     {
         Assert.Equal(expected, Lines(text));
