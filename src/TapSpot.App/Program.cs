@@ -53,7 +53,7 @@ public static class Program
         FilePreferenceStore prefs;
         try
         {
-            prefs = FilePreferenceStore.Open(dataFolder, log);
+            prefs = FilePreferenceStore.Open(dataFolder, log, DirectorySync.Instance);
         }
         catch (PreferenceStoreLockedException e)
         {

@@ -1,3 +1,4 @@
+using TapSpot.Desktop;
 using TapSpot.Engine.Platform;
 using TapSpot.Engine.Storage;
 
@@ -12,7 +13,7 @@ if (args.Length != 3 || !int.TryParse(args[2], out int value))
 FilePreferenceStore store;
 try
 {
-    store = FilePreferenceStore.Open(args[0], new MemoryLog());
+    store = FilePreferenceStore.Open(args[0], new MemoryLog(), DirectorySync.Instance);
 }
 catch (PreferenceStoreLockedException)
 {

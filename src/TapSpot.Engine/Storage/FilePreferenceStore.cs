@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using TapSpot.Engine.Platform;
@@ -17,7 +16,7 @@ public sealed class PreferenceStoreLockedException(string folder, Exception? inn
 /// file atomically (temporary file, fsync, rename, fsync of the folder), so a crash leaves
 /// either the old or the new store on disk, never a mix.
 /// </summary>
-public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
+public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.json";
     public const string TempFileName = "prefs.json.tmp";
@@ -34,27 +33,30 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
     readonly object _gate = new();
     readonly Dictionary<string, object> _values;
     readonly ILog _log;
+    readonly IDirectorySync _directorySync;
     FileStream? _lock;
     bool _dirty;
 
     public string Folder { get; }
     public string FilePath { get; }
 
-    FilePreferenceStore(string folder, FileStream lockStream, Dictionary<string, object> values, ILog log)
+    FilePreferenceStore(string folder, FileStream lockStream, Dictionary<string, object> values, ILog log, IDirectorySync directorySync)
     {
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
         _lock = lockStream;
         _values = values;
         _log = log;
+        _directorySync = directorySync;
     }
 
     /// <summary>Opens (creating if needed) the store in <paramref name="folder"/> and locks it for this process.</summary>
     /// <exception cref="PreferenceStoreLockedException">Another process has the folder open.</exception>
-    public static FilePreferenceStore Open(string folder, ILog log)
+    public static FilePreferenceStore Open(string folder, ILog log, IDirectorySync directorySync)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(directorySync);
         folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(folder);
 
@@ -70,7 +72,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
             }
 
             var values = Load(folder, log, out bool recovered);
-            var store = new FilePreferenceStore(folder, lockStream, values, log);
+            var store = new FilePreferenceStore(folder, lockStream, values, log, directorySync);
             // The bad file was moved aside; put the surviving keys back on disk at once.
             if (recovered && values.Count > 0)
                 store.Persist();
@@ -302,7 +304,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         }
         File.Move(tmp, FilePath, overwrite: true);
         // The rename lives in the folder's entry list; without this it can be lost on power failure.
-        SyncDirectory(Folder);
+        _directorySync.Sync(Folder);
     }
 
     static bool IsValidUtf16(string s)
@@ -332,48 +334,4 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
             _lock = null;
         }
     }
-
-    static void SyncDirectory(string folder)
-    {
-        if (OperatingSystem.IsWindows())
-            return;
-        int flags = ODirectory();
-        int fd = open(folder, flags);
-        if (fd < 0)
-            throw new IOException($"cannot open folder '{folder}' to flush it (errno {Marshal.GetLastPInvokeError()})");
-        try
-        {
-            if (fsync(fd) != 0)
-                throw new IOException($"cannot flush folder '{folder}' (errno {Marshal.GetLastPInvokeError()})");
-        }
-        finally
-        {
-            _ = close(fd);
-        }
-    }
-
-    static int ODirectory()
-    {
-        const int O_RDONLY = 0;
-        if (OperatingSystem.IsMacOS() || OperatingSystem.IsIOS())
-            return O_RDONLY | 0x100000;
-        if (OperatingSystem.IsLinux())
-        {
-            // ARM uses its own value; most other Linux ports share the generic one.
-            var arch = RuntimeInformation.ProcessArchitecture;
-            bool arm = arch is Architecture.Arm or Architecture.Arm64 or Architecture.Armv6;
-            return O_RDONLY | (arm ? 0x4000 : 0x10000);
-        }
-        // Elsewhere a plain read-only open of a folder works too.
-        return O_RDONLY;
-    }
-
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int open(string path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static partial int fsync(int fd);
-
-    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static partial int close(int fd);
 }

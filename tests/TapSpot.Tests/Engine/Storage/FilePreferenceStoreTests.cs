@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using TapSpot.Desktop;
 using TapSpot.Engine.Platform;
 using TapSpot.Engine.Storage;
 
@@ -12,7 +13,7 @@ public class FilePreferenceStoreTests
     {
         using var dir = new TempFolder();
         var log = new MemoryLog();
-        using (var s = FilePreferenceStore.Open(dir.Path, log))
+        using (var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance))
         {
             s.SetInt("min", int.MinValue);
             s.SetInt("max", int.MaxValue);
@@ -23,7 +24,7 @@ public class FilePreferenceStoreTests
             s.SetString("looks_like_int", "42");
         }
 
-        using (var s = FilePreferenceStore.Open(dir.Path, log))
+        using (var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance))
         {
             Assert.Equal(int.MinValue, s.GetInt("min"));
             Assert.Equal(int.MaxValue, s.GetInt("max"));
@@ -49,7 +50,7 @@ public class FilePreferenceStoreTests
     public void Every_write_is_on_disk_when_the_call_returns()
     {
         using var dir = new TempFolder();
-        using var s = FilePreferenceStore.Open(dir.Path, new MemoryLog());
+        using var s = FilePreferenceStore.Open(dir.Path, new MemoryLog(), DirectorySync.Instance);
 
         s.SetInt("a", 1);
         s.SetString("b", "x");
@@ -72,20 +73,20 @@ public class FilePreferenceStoreTests
     {
         using var dir = new TempFolder();
         var log = new MemoryLog();
-        using (var s = FilePreferenceStore.Open(dir.Path, log))
+        using (var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance))
         {
             s.SetInt("keep", 1);
             s.SetInt("drop", 2);
             s.DeleteKey("drop");
             s.DeleteKey("never-existed");
         }
-        using (var s = FilePreferenceStore.Open(dir.Path, log))
+        using (var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance))
         {
             Assert.False(s.HasKey("drop"));
             Assert.Equal(1, s.GetInt("keep"));
             s.DeleteAll();
         }
-        using (var s = FilePreferenceStore.Open(dir.Path, log))
+        using (var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance))
             Assert.False(s.HasKey("keep"));
     }
 
@@ -97,7 +98,7 @@ public class FilePreferenceStoreTests
         File.WriteAllText(dir["prefs.json.tmp"], "{ \"level\": 99, \"half");
         var log = new MemoryLog();
 
-        using var s = FilePreferenceStore.Open(dir.Path, log);
+        using var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance);
 
         Assert.False(File.Exists(dir["prefs.json.tmp"]));
         Assert.Equal(7, s.GetInt("level"));
@@ -130,7 +131,7 @@ public class FilePreferenceStoreTests
         File.WriteAllBytes(dir["prefs.json"], original);
         var log = new MemoryLog();
 
-        using (var s = FilePreferenceStore.Open(dir.Path, log))
+        using (var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance))
         {
             var warning = Assert.Single(log.Entries);
             Assert.Equal("warn", warning.level);
@@ -148,7 +149,7 @@ public class FilePreferenceStoreTests
 
         // The repaired store opens cleanly: no second warning, no second backup.
         var again = new MemoryLog();
-        using (var s = FilePreferenceStore.Open(dir.Path, again))
+        using (var s = FilePreferenceStore.Open(dir.Path, again, DirectorySync.Instance))
         {
             Assert.Empty(again.Entries);
             Assert.Equal(1, s.GetInt("after"));
@@ -163,7 +164,7 @@ public class FilePreferenceStoreTests
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir["prefs.json"], "{ \"stage\": 3, \"volume\": 0.5, \"name\": \"kim\", \"num\": \"12\" }");
-        using var s = FilePreferenceStore.Open(dir.Path, new MemoryLog());
+        using var s = FilePreferenceStore.Open(dir.Path, new MemoryLog(), DirectorySync.Instance);
 
         Assert.Equal(3, s.GetInt("stage"));
         Assert.Equal("kim", s.GetString("name"));
@@ -176,16 +177,16 @@ public class FilePreferenceStoreTests
     public void Second_open_of_the_same_folder_is_refused_until_the_first_is_disposed()
     {
         using var dir = new TempFolder();
-        var first = FilePreferenceStore.Open(dir.Path, new MemoryLog());
+        var first = FilePreferenceStore.Open(dir.Path, new MemoryLog(), DirectorySync.Instance);
         first.SetInt("a", 1);
 
-        var e = Assert.Throws<PreferenceStoreLockedException>(() => FilePreferenceStore.Open(dir.Path, new MemoryLog()));
+        var e = Assert.Throws<PreferenceStoreLockedException>(() => FilePreferenceStore.Open(dir.Path, new MemoryLog(), DirectorySync.Instance));
         Assert.Contains("another copy of TapSpot", e.Message);
         // The refused open must not have touched the holder's data.
         Assert.Equal(1, ReadDisk(dir)["a"].GetInt32());
 
         first.Dispose();
-        using var second = FilePreferenceStore.Open(dir.Path, new MemoryLog());
+        using var second = FilePreferenceStore.Open(dir.Path, new MemoryLog(), DirectorySync.Instance);
         Assert.Equal(1, second.GetInt("a"));
     }
 
@@ -194,7 +195,7 @@ public class FilePreferenceStoreTests
     {
         using var dir = new TempFolder();
         var folder = Path.Combine(dir.Path, "a", "b", "TapSpot");
-        using (var s = FilePreferenceStore.Open(folder, new MemoryLog()))
+        using (var s = FilePreferenceStore.Open(folder, new MemoryLog(), DirectorySync.Instance))
             s.SetInt("x", 5);
         Assert.True(File.Exists(Path.Combine(folder, "prefs.json")));
     }
@@ -206,7 +207,7 @@ public class FilePreferenceStoreTests
     {
         using var dir = new TempFolder();
         var log = new MemoryLog();
-        using (var s = FilePreferenceStore.Open(dir.Path, log))
+        using (var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance))
         {
             s.SetInt("old", 1);
             // A folder where the temporary file must go makes every write fail.
@@ -226,7 +227,7 @@ public class FilePreferenceStoreTests
                 s.SetInt("new", 2);
             Assert.Equal(2, ReadDisk(dir)["new"].GetInt32());
         }
-        using (var s = FilePreferenceStore.Open(dir.Path, log))
+        using (var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance))
             Assert.Equal(2, s.GetInt("new"));
     }
 
@@ -237,7 +238,7 @@ public class FilePreferenceStoreTests
         string[] bad = ["\uD800", "ab\uDC00cd", "x\uD83C", "\uDE00\uD83D"];
         using var dir = new TempFolder();
         var log = new MemoryLog();
-        using var s = FilePreferenceStore.Open(dir.Path, log);
+        using var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance);
         s.SetString("name", "ok");
 
         foreach (var b in bad)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TapSpot.Desktop;
 using TapSpot.Engine.Platform;
 using TapSpot.Engine.Storage;
 
@@ -13,20 +14,20 @@ public class PreferenceCrashTests
     public void Write_survives_the_writer_being_killed_and_the_lock_dies_with_it()
     {
         using var dir = new TempFolder();
-        using (var s = FilePreferenceStore.Open(dir.Path, new MemoryLog()))
+        using (var s = FilePreferenceStore.Open(dir.Path, new MemoryLog(), DirectorySync.Instance))
             s.SetInt("other", 9);
 
         using var child = StartChild(dir.Path, "stage", "12345");
         Assert.Equal("written", ReadLine(child));
 
         // While the child lives it holds the folder.
-        Assert.Throws<PreferenceStoreLockedException>(() => FilePreferenceStore.Open(dir.Path, new MemoryLog()));
+        Assert.Throws<PreferenceStoreLockedException>(() => FilePreferenceStore.Open(dir.Path, new MemoryLog(), DirectorySync.Instance));
 
         child.Kill(entireProcessTree: true);
         Assert.True(child.WaitForExit(Patience));
 
         var log = new MemoryLog();
-        using var store = FilePreferenceStore.Open(dir.Path, log);
+        using var store = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance);
         Assert.Equal(12345, store.GetInt("stage"));
         Assert.Equal(9, store.GetInt("other"));
         Assert.DoesNotContain(log.Entries, e => e.level != "info");
@@ -37,7 +38,7 @@ public class PreferenceCrashTests
     public void Another_process_cannot_open_a_folder_this_process_holds()
     {
         using var dir = new TempFolder();
-        using var held = FilePreferenceStore.Open(dir.Path, new MemoryLog());
+        using var held = FilePreferenceStore.Open(dir.Path, new MemoryLog(), DirectorySync.Instance);
         held.SetInt("stage", 1);
 
         using var child = StartChild(dir.Path, "stage", "2");
@@ -46,7 +47,7 @@ public class PreferenceCrashTests
         Assert.Equal(3, child.ExitCode);
 
         held.Dispose();
-        using var reopened = FilePreferenceStore.Open(dir.Path, new MemoryLog());
+        using var reopened = FilePreferenceStore.Open(dir.Path, new MemoryLog(), DirectorySync.Instance);
         Assert.Equal(1, reopened.GetInt("stage"));
     }
 

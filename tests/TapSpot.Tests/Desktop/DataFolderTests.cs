@@ -1,7 +1,7 @@
-using TapSpot.Engine.Storage;
-using static TapSpot.Engine.Storage.DataFolder;
+using TapSpot.Desktop;
+using static TapSpot.Desktop.DataFolder;
 
-namespace TapSpot.Tests.Engine.Storage;
+namespace TapSpot.Tests.Desktop;
 
 public class DataFolderTests
 {

@@ -1,7 +1,8 @@
+using TapSpot.Desktop;
 using TapSpot.Engine.Platform;
 using TapSpot.Tests.Engine.Storage;
 
-namespace TapSpot.Tests.Engine.Platform;
+namespace TapSpot.Tests.Desktop;
 
 public class ConsoleFileLogTests
 {

@@ -4,8 +4,9 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
 using System.Reflection;
+using TapSpot.Engine.Platform;
 
-namespace TapSpot.Engine.Platform;
+namespace TapSpot.Desktop;
 
 /// <summary>Platform services for Windows, macOS and Linux desktops.</summary>
 public sealed class DesktopPlatformServices : IPlatformServices

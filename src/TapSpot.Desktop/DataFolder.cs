@@ -1,4 +1,4 @@
-namespace TapSpot.Engine.Storage;
+namespace TapSpot.Desktop;
 
 /// <summary>Where the game keeps preferences and its log.</summary>
 public static class DataFolder

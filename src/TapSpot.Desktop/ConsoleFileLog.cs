@@ -1,6 +1,7 @@
 using System.Globalization;
+using TapSpot.Engine.Platform;
 
-namespace TapSpot.Engine.Platform;
+namespace TapSpot.Desktop;
 
 /// <summary>Log lines to stderr and, when it can be opened, appended to a file.</summary>
 public sealed class ConsoleFileLog : ILog, IDisposable
@@ -101,27 +102,6 @@ public sealed class ConsoleFileLog : ILog, IDisposable
             {
             }
             _file = null;
-        }
-    }
-}
-
-/// <summary>Keeps messages in memory, for tests.</summary>
-public sealed class MemoryLog : ILog
-{
-    /// <summary>The messages as given, without level prefixes.</summary>
-    public List<string> Lines { get; } = [];
-    public List<(string level, string message)> Entries { get; } = [];
-
-    public void Info(string message) => Add("info", message);
-    public void Warning(string message) => Add("warn", message);
-    public void Error(string message) => Add("error", message);
-
-    void Add(string level, string message)
-    {
-        lock (Lines)
-        {
-            Lines.Add(message);
-            Entries.Add((level, message));
         }
     }
 }

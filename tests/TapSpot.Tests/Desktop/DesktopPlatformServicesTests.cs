@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Net.NetworkInformation;
+using TapSpot.Desktop;
 using TapSpot.Engine.Platform;
 
-namespace TapSpot.Tests.Engine.Platform;
+namespace TapSpot.Tests.Desktop;
 
 public class DesktopPlatformServicesTests
 {
