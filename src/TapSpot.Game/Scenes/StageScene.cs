@@ -296,6 +296,7 @@ public static class StageScene
             c._nextStageButton = next;
             c._scriptText = script;
             c._titleLocalizer = title.GetComponent<UITextLocalizer>();
+            c._answerMarker = marker.transform;
         });
     }
 

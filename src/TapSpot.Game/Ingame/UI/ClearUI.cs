@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using TapSpot.Engine.Core;
+using TapSpot.Engine.Graphics;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Localization;
 using TapSpot.Game.Managers;
@@ -26,6 +27,12 @@ public sealed class ClearUI : Component
     public Text _scriptText = null!;
     /// <summary>The screen's title; an answer the advert revealed was not found by the player.</summary>
     public UITextLocalizer? _titleLocalizer;
+    /// <summary>The ring drawn round the answer; a child of the close-up window, centred.</summary>
+    public RectTransform? _answerMarker;
+
+    /// <summary>How much larger than the answer area the ring is drawn, so it circles the area's corners.</summary>
+    const float MarkerRoom = 1.3f;
+    const float MarkerMinSize = 160f;
 
     public const string FoundTitleKey = "Success";
     public const string RevealedTitleKey = "Revealed";
@@ -120,5 +127,46 @@ public sealed class ClearUI : Component
         if (y < -gy) y = -gy; else if (y > gy) y = gy;
         imageRect.localPosition = new Vector3(x, y, 0);
         _answerImage.sprite = picture;
+        PlaceAnswerMarker(x, y, s, pw, ph);
+    }
+
+    // Near an edge the clamp keeps the answer off the window's centre, so the ring follows the area itself.
+    void PlaceAnswerMarker(float imageX, float imageY, float s, float pw, float ph)
+    {
+        if (_answerMarker == null || _pictureUI.AnswerTexture is not { } mask) return;
+        var (min, max) = AnswerArea(mask, _pictureUI.FindAnswerPixel());
+        float cx = (min.X + max.X + 1) * 0.5f, cy = (min.Y + max.Y + 1) * 0.5f;
+        _answerMarker.localPosition = new Vector3(imageX + (cx - pw * 0.5f) * s, imageY + (cy - ph * 0.5f) * s, 0);
+        float w = MathF.Max(MarkerMinSize, (max.X - min.X + 1) * s * MarkerRoom);
+        float h = MathF.Max(MarkerMinSize, (max.Y - min.Y + 1) * s * MarkerRoom);
+        _answerMarker.SetSize(new Vector2(w, h));
+    }
+
+    /// <summary>The bounding box, in mask pixels, of the black area that holds the found answer pixel.</summary>
+    public static (Vector2 Min, Vector2 Max) AnswerArea(Texture2D mask, Vector2Int start)
+    {
+        int w = mask.width, h = mask.height;
+        if (start.x < 0 || start.y < 0 || start.x >= w || start.y >= h || !PictureUI.IsSearchBlack(mask.GetPixel(start.x, start.y)))
+            return (new Vector2(start.x, start.y), new Vector2(start.x, start.y));
+        var seen = new bool[w * h];
+        var todo = new Stack<(int X, int Y)>();
+        todo.Push((start.x, start.y));
+        seen[start.y * w + start.x] = true;
+        int x0 = start.x, x1 = start.x, y0 = start.y, y1 = start.y;
+        while (todo.Count > 0)
+        {
+            var (px, py) = todo.Pop();
+            x0 = Math.Min(x0, px); x1 = Math.Max(x1, px);
+            y0 = Math.Min(y0, py); y1 = Math.Max(y1, py);
+            Visit(px + 1, py); Visit(px - 1, py); Visit(px, py + 1); Visit(px, py - 1);
+        }
+        return (new Vector2(x0, y0), new Vector2(x1, y1));
+
+        void Visit(int x, int y)
+        {
+            if (x < 0 || y < 0 || x >= w || y >= h || seen[y * w + x]) return;
+            seen[y * w + x] = true;
+            if (PictureUI.IsSearchBlack(mask.GetPixel(x, y))) todo.Push((x, y));
+        }
     }
 }

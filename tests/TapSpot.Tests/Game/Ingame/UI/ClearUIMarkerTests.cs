@@ -1,0 +1,55 @@
+using System.Numerics;
+using TapSpot.Engine.Headless;
+using TapSpot.Engine.UI;
+using TapSpot.Game;
+using TapSpot.Game.Ingame;
+using TapSpot.Game.Ingame.UI;
+using TapSpot.Game.Managers;
+using TapSpot.Game.Sdk;
+using TapSpot.Tests.Game.Managers;
+using TapSpot.Tests.Support;
+
+namespace TapSpot.Tests.Game.Ingame.UI;
+
+public class ClearUIMarkerTests
+{
+    [Theory]
+    [InlineData(450, 550, 100, 100)] // the middle: the close-up centres the answer
+    [InlineData(880, 1060, 110, 130)] // top-right corner: the clamp keeps the picture covering the window
+    [InlineData(10, 20, 90, 90)] // bottom-left corner
+    [InlineData(0, 500, 240, 90)] // a wide area on the left edge
+    public void The_ring_circles_the_answer_area_wherever_the_close_up_puts_the_picture(int x, int y, int w, int h)
+    {
+        using var content = new TestContent(stages: 1, width: 1000, height: 1200);
+        content.WriteStage("stages/s0/stage", 1000, 1200, new TestContent.BoxArea(x, y, w, h));
+        var host = new HeadlessHost(assets: content.Store);
+        var ads = new FakeMediationSdk();
+        AdSdk.Use(ads, new FakeNetworkSdk());
+        GameBootstrap.Configure(host, new GameOptions());
+        host.Prefs.SetInt("localeIndex", 2);
+        host.LoadFirstScene("StageScene");
+        _ = AdManager.Instance;
+        ads.Complete();
+        host.Step();
+
+        host.Tap(new Vector2(540, 1200)); // the opening bubble
+        host.StepSeconds(0.35f);
+        var picture = host.Get<PictureUI>();
+        host.ScriptedRandom.Ints.Enqueue(1); // no centre banner
+        host.Tap(picture.PixelToClickPos(picture.FindAnswerPixel()) + new Vector2(0.5f, 0.5f));
+        host.RunUntil(() => host.Find("ResultScreen").transform.children[0].gameObject.activeSelf, 400, "result");
+        host.Tap(host.Find("ResultScreen").Find("NextButton")!);
+        Assert.True(host.Find("ClearScreen").transform.children[0].gameObject.activeSelf);
+
+        var image = host.Find("AnswerImage").transform;
+        var marker = host.Find("AnswerMarker").transform;
+        float s = image.rect.width / 1000f;
+        // Where the area's centre lies on screen, read through the picture's own placement.
+        var centre = image.TransformPoint(new Vector2((x + w * 0.5f - 500) * s, (y + h * 0.5f - 600) * s));
+        var ring = marker.WorldRect;
+        Assert.InRange(ring.center.X, centre.X - 2, centre.X + 2);
+        Assert.InRange(ring.center.Y, centre.Y - 2, centre.Y + 2);
+        Assert.True(ring.width >= w * s && ring.height >= h * s,
+            $"ring {ring.width} × {ring.height} is smaller than the area {w * s} × {h * s}");
+    }
+}
