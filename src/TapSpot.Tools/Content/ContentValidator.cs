@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using TapSpot.Engine.Storage;
 using TapSpot.Game.Content;
-using TapSpot.Game.Ingame.UI;
+using TapSpot.Game.Ingame;
 using TapSpot.Game.Localization;
 using TapSpot.Game.ScriptableData;
 using TapSpot.Game.Typing;
@@ -59,10 +59,8 @@ public static class ContentValidator
     static void CheckAnswer(StageData stage, List<ContentProblem> problems)
     {
         var mask = stage.answerTexture;
-        var centre = PictureUI.FindAnswerPixel(mask);
-        if (!PictureUI.IsSearchBlack(mask.GetPixel(centre.x, centre.y)))
-            problems.Add(new ContentProblem(stage.assetName, mask.name,
-                "the answer search does not find the answer area: paint it opaque black (0, 0, 0, 255) over at least one point whose x and y are multiples of 50"));
+        foreach (var p in AnswerArea.Check(mask).Problems)
+            problems.Add(new ContentProblem(stage.assetName, mask.name, p.Message));
     }
 
     static void CheckSlots(string asset, string file, string field, LocalizedString value, List<ContentProblem> problems,

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Collections.Concurrent;
 using SkiaSharp;
+using TapSpot.Engine.Graphics;
+using TapSpot.Game.Ingame;
+using TapSpot.Tools.Content;
 
 namespace TapSpot.Tools.StageArt;
 
@@ -41,10 +44,15 @@ internal sealed class Fonts(string contentDir, bool allowSystem)
     }
 }
 
+/// <summary>A generator left a folder alone because it holds files the generator does not own.</summary>
+public sealed class GeneratorRefusedException(IReadOnlyList<string> refusals) : Exception("refused to overwrite " + string.Join("; ", refusals))
+{
+    public IReadOnlyList<string> Refusals { get; } = refusals;
+}
+
 public static class StageArtGenerator
 {
     public const int Width = Art.W, Height = Art.H;
-    const float MaskMargin = 16;
 
     internal static readonly Stage[] Stages =
     [
@@ -54,7 +62,7 @@ public static class StageArtGenerator
 
     public static IReadOnlyList<string> StageIds => Stages.Select(s => s.Id).ToArray();
 
-    /// <summary>gen-stages [--only ID[,ID]] [--out DIR] [--content DIR] [--draft-font]</summary>
+    /// <summary>gen-stages [--only ID[,ID]] [--out DIR] [--content DIR] [--draft-font] [--force]</summary>
     public static int Run(string[] args)
     {
         string content = Program.ContentDir(args);
@@ -67,12 +75,13 @@ public static class StageArtGenerator
             return 2;
         }
         var fonts = new Fonts(content, args.Contains("--draft-font"));
+        bool force = args.Contains(GeneratedFiles.ForceOption);
         var total = Stopwatch.StartNew();
         var reports = new ConcurrentDictionary<string, string>();
         var errors = new ConcurrentDictionary<string, string>();
         Parallel.ForEach(chosen, stage =>
         {
-            try { reports[stage.Id] = Generate(stage, Path.Combine(outRoot, stage.Id), fonts); }
+            try { reports[stage.Id] = Generate(stage, Path.Combine(outRoot, stage.Id), fonts, force); }
             catch (Exception e) { errors[stage.Id] = e.Message; }
         });
         foreach (var s in chosen)
@@ -87,13 +96,12 @@ public static class StageArtGenerator
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    static string Generate(Stage stage, string dir, Fonts fonts)
+    static string Generate(Stage stage, string dir, Fonts fonts, bool force)
     {
         var sw = Stopwatch.StartNew();
-        Directory.CreateDirectory(dir);
         string? targetSvg = null;
         SKPath? target = null;
-        long bytes = 0;
+        var files = new List<(string Name, byte[] Bytes)>();
         foreach (var slot in stage.Slots)
         {
             using var bmp = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -110,59 +118,41 @@ public static class StageArtGenerator
             targetSvg = svg;
             target ??= path;
             string name = slot == stage.Slots[0] ? "picture.png" : $"picture.{slot}.png";
-            bytes += Save(bmp, Path.Combine(dir, name));
+            files.Add((name, Encode(bmp)));
         }
-        using var mask = PaintMask(target!);
-        var (box, grid) = CheckMask(mask);
-        bytes += Save(mask, Path.Combine(dir, "mask.png"));
-        return $"{stage.Slots.Count} picture(s), answer box x {box.Left}..{box.Right - 1}, y {box.Top}..{box.Bottom - 1} " +
-               $"({box.Width}x{box.Height}), grid point ({grid.X},{grid.Y}) bottom-left, {bytes / 1024} KiB, {sw.Elapsed.TotalSeconds:F1} s";
+        var mask = AnswerMask.FromLayer(AnswerLayer(target!));
+        var check = AnswerArea.Check(mask);
+        if (!check.Ok) throw new InvalidOperationException("mask.png " + string.Join("; ", check.Problems));
+        files.Add(("mask.png", PngFile.Encode(mask)));
+        var refusals = GeneratedFiles.WriteAll(dir, "gen-stages", files, force);
+        if (refusals.Count > 0) throw new GeneratorRefusedException(refusals);
+        var box = check.Box!.Value;
+        return $"{stage.Slots.Count} picture(s), answer box {box}, centre x {check.Centre.x}, y {Height - 1 - check.Centre.y}, " +
+               $"{files.Sum(f => f.Bytes.LongLength) / 1024} KiB, {sw.Elapsed.TotalSeconds:F1} s";
     }
 
-    static long Save(SKBitmap bmp, string file)
+    static byte[] Encode(SKBitmap bmp)
     {
         using var image = SKImage.FromBitmap(bmp);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        using (var fs = File.Create(file)) data.SaveTo(fs);
-        return data.Size;
+        return data.ToArray();
     }
 
-    /// <summary>White everywhere but the target plus a margin, hard-edged so every pixel is pure black or white.</summary>
-    internal static SKBitmap PaintMask(SKPath target)
+    /// <summary>The target filled hard-edged on a transparent layer, as an artist would export it.</summary>
+    internal static Texture2D AnswerLayer(SKPath target)
     {
-        var mask = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(mask);
-        canvas.Clear(SKColors.White);
-        using var paint = new SKPaint
+        using var bmp = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bmp))
         {
-            IsAntialias = false, Color = SKColors.Black, Style = SKPaintStyle.StrokeAndFill,
-            StrokeWidth = MaskMargin * 2, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round,
-        };
-        canvas.DrawPath(target, paint);
-        return mask;
-    }
-
-    /// <summary>Fails unless the answer area is large enough and holds a 50-pixel grid point (origin bottom-left).</summary>
-    static (SKRectI Box, SKPointI Grid) CheckMask(SKBitmap mask)
-    {
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
-        SKPointI? grid = null;
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                var c = mask.GetPixel(x, y);
-                bool black = c == SKColors.Black;
-                if (!black && c != SKColors.White) throw new InvalidOperationException($"mask pixel ({x},{y}) is {c}");
-                if (!black) continue;
-                minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
-                minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
-                int up = Height - 1 - y;
-                if (grid == null && x % 50 == 0 && up % 50 == 0) grid = new SKPointI(x, up);
-            }
-        if (maxX < 0) throw new InvalidOperationException("mask has no answer area");
-        var box = new SKRectI(minX, minY, maxX + 1, maxY + 1);
-        if (box.Width < 80 || box.Height < 80) throw new InvalidOperationException($"answer area only {box.Width}x{box.Height}");
-        if (grid == null) throw new InvalidOperationException($"answer area {box} holds no 50-pixel grid point");
-        return (box, grid.Value);
+            canvas.Clear(SKColors.Transparent);
+            using var paint = new SKPaint { IsAntialias = false, Color = SKColors.Black, Style = SKPaintStyle.Fill };
+            canvas.DrawPath(target, paint);
+        }
+        var topDown = bmp.GetPixelSpan();
+        var pixels = new byte[Width * Height * 4];
+        int stride = Width * 4;
+        for (int row = 0; row < Height; row++)
+            topDown.Slice(row * stride, stride).CopyTo(pixels.AsSpan((Height - 1 - row) * stride, stride));
+        return new Texture2D(Width, Height, pixels);
     }
 }

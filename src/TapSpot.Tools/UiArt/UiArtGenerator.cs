@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using SkiaSharp;
+using TapSpot.Tools.Content;
 
 namespace TapSpot.Tools.UiArt;
 
@@ -11,7 +11,6 @@ public static class UiArtGenerator
     public static int Run(string[] args)
     {
         string dir = Path.Combine(Program.ContentDir(args), "ui");
-        Directory.CreateDirectory(dir);
         string fontFile = Path.Combine(Program.ContentDir(args), "fonts", "NotoSansCJKkr-Regular.otf");
 
         var jobs = new List<Job>
@@ -26,16 +25,22 @@ public static class UiArtGenerator
         jobs.Add(new("title_logo.png", 900, 360, c => Logo.Draw(c, fontFile)));
         jobs.Add(new("menu_background.png", 1080, 1920, Backdrop.Draw));
 
-        long total = 0;
+        var files = new List<(string Name, byte[] Bytes)>();
         foreach (var job in jobs)
         {
             byte[] png = Render(job);
-            File.WriteAllBytes(Path.Combine(dir, job.Name), png);
-            total += png.Length;
-            string hash = Convert.ToHexString(SHA256.HashData(png))[..12].ToLowerInvariant();
+            files.Add((job.Name, png));
+            string hash = GeneratedFiles.Hash(png)[..12];
             Console.WriteLine($"{job.Name,-22} {job.W}x{job.H,-5} {png.Length / 1024.0,8:F1} KiB  {hash}");
         }
-        Console.WriteLine($"{jobs.Count} pictures, {total / 1024} KiB in {dir}");
+        var refusals = GeneratedFiles.WriteAll(dir, "gen-ui", files, args.Contains(GeneratedFiles.ForceOption));
+        foreach (var r in refusals) Console.Error.WriteLine("refused: " + r);
+        if (refusals.Count > 0)
+        {
+            Console.Error.WriteLine($"nothing written to {dir}");
+            return 1;
+        }
+        Console.WriteLine($"{jobs.Count} pictures, {files.Sum(f => f.Bytes.LongLength) / 1024} KiB in {dir}");
         return 0;
     }
 

@@ -1,4 +1,6 @@
-using SkiaSharp;
+using TapSpot.Engine.Graphics;
+using TapSpot.Game.Ingame;
+using TapSpot.Tools.Content;
 using TapSpot.Tools.StageArt;
 
 namespace TapSpot.Tests.Tools;
@@ -13,31 +15,19 @@ public class StageArtTests
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void Mask_is_a_pure_black_and_white_answer_area_the_close_up_can_find(string id)
+    public void Mask_is_a_pure_black_and_white_answer_area_the_game_can_use(string id)
     {
-        using var mask = SKBitmap.Decode(Path.Combine(StageDir(id), "mask.png"));
-        Assert.NotNull(mask);
+        var mask = Png.Decode(File.ReadAllBytes(Path.Combine(StageDir(id), "mask.png")));
         foreach (var picture in Directory.GetFiles(StageDir(id), "picture*.png"))
-        {
-            using var codec = SKCodec.Create(picture);
-            Assert.Equal((mask.Width, mask.Height), (codec.Info.Width, codec.Info.Height));
-        }
-
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
-        bool grid = false;
-        for (int y = 0; y < mask.Height; y++)
-            for (int x = 0; x < mask.Width; x++)
+            Assert.Equal((mask.width, mask.height), Png.ReadSize(File.ReadAllBytes(picture)));
+        for (int y = 0; y < mask.height; y++)
+            for (int x = 0; x < mask.width; x++)
             {
                 var c = mask.GetPixel(x, y);
-                Assert.True(c == SKColors.Black || c == SKColors.White, $"pixel ({x},{y}) is {c}");
-                if (c != SKColors.Black) continue;
-                minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
-                minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
-                // The close-up samples a 50-pixel grid counted from the bottom-left corner.
-                grid |= x % 50 == 0 && (mask.Height - 1 - y) % 50 == 0;
+                Assert.True(c == Color.black || c == Color.white, $"pixel ({x},{y}) is {c}");
             }
-        Assert.True(maxX - minX + 1 >= 80 && maxY - minY + 1 >= 80, $"answer area {maxX - minX + 1}x{maxY - minY + 1}");
-        Assert.True(grid, "no 50-pixel grid point in the answer area");
+        var check = AnswerArea.Check(mask);
+        Assert.True(check.Ok, string.Join("; ", check.Problems));
     }
 
     [Theory]
@@ -68,6 +58,39 @@ public class StageArtTests
             foreach (var name in new[] { "picture.png", "mask.png" })
                 Assert.True(File.ReadAllBytes(Path.Combine(StageDir("01_kitchen"), name))
                     .SequenceEqual(File.ReadAllBytes(Path.Combine(outDir, "01_kitchen", name))), $"{name} differs");
+        }
+        finally
+        {
+            if (Directory.Exists(outDir)) Directory.Delete(outDir, true);
+        }
+    }
+
+    [Fact]
+    public void A_run_over_a_hand_edited_picture_refuses_and_writes_nothing_until_forced()
+    {
+        string outDir = Path.Combine(Path.GetTempPath(), "tapspot-stages-" + Guid.NewGuid().ToString("N"));
+        string[] run = ["--only", "01_kitchen", "--out", outDir, "--content", Content];
+        try
+        {
+            Assert.Equal(0, StageArtGenerator.Run(run));
+            string dir = Path.Combine(outDir, "01_kitchen");
+            // Untouched generated files are the generator's to replace.
+            Assert.Equal(0, StageArtGenerator.Run(run));
+
+            var picture = Path.Combine(dir, "picture.png");
+            var record = Path.Combine(dir, GeneratedFiles.FileName);
+            var recordBefore = File.ReadAllText(record);
+            var edited = File.ReadAllBytes(picture).Concat(new byte[] { 1, 2, 3 }).ToArray();
+            File.WriteAllBytes(picture, edited);
+            File.Delete(Path.Combine(dir, "mask.png"));
+            Assert.Equal(1, StageArtGenerator.Run(run));
+            Assert.Equal(edited, File.ReadAllBytes(picture));
+            // All or nothing: not even the missing mask is written while the picture is refused.
+            Assert.False(File.Exists(Path.Combine(dir, "mask.png")));
+            Assert.Equal(recordBefore, File.ReadAllText(record));
+
+            Assert.Equal(0, StageArtGenerator.Run([.. run, GeneratedFiles.ForceOption]));
+            Assert.Equal(File.ReadAllBytes(Path.Combine(StageDir("01_kitchen"), "picture.png")), File.ReadAllBytes(picture));
         }
         finally
         {
