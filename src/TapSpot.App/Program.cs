@@ -79,6 +79,7 @@ public static class Program
 
         var host = new GameHost(new HostOptions
         {
+            Screen = GameScreen.Format,
             Prefs = prefs,
             Assets = Directory.Exists(contentDir) ? new AssetStore(contentDir) : null,
             Platform = new DesktopPlatformServices(options.Language, options.AppVersion, options.Offline, log),

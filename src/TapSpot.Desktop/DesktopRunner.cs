@@ -98,7 +98,7 @@ public sealed class DesktopRunner : IDisposable
 
     public int Run(GameHost host)
     {
-        var player = _options.Script is { } script ? new InputScriptPlayer(script) : null;
+        var player = _options.Script is { } script ? new InputScriptPlayer(script, host.Screen.Reference) : null;
         bool automated = player is not null || _options.Frames is not null || _options.ScreenshotPath is not null;
         int frameLimit = _options.Frames ?? (_options.ScreenshotPath is not null ? 30 : int.MaxValue);
         long last = _clock.ElapsedTicks;

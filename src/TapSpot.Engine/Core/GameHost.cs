@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using TapSpot.Engine.Audio;
 using TapSpot.Engine.Platform;
 using TapSpot.Engine.Rendering;
@@ -7,8 +8,15 @@ using TapSpot.Engine.UI;
 
 namespace TapSpot.Engine.Core;
 
+/// <summary>
+/// The canvas a game is laid out on, and the widest game area it fills (width over height):
+/// a window wider than that gets bars at the sides.
+/// </summary>
+public readonly record struct ScreenFormat(Vector2 Reference, float WidestAspect);
+
 public sealed class HostOptions
 {
+    public required ScreenFormat Screen { get; init; }
     public IPreferenceStore Prefs { get; init; } = new MemoryPreferenceStore();
     public AssetStore? Assets { get; init; }
     public required IPlatformServices Platform { get; init; }
@@ -20,7 +28,7 @@ public sealed class HostOptions
     public bool RethrowComponentExceptions { get; init; }
 }
 
-/// <summary>The game area inside the window (a window wider than 3:4 gets bars at the sides) and the canvas scale.</summary>
+/// <summary>The game area inside the window (bars at the sides of a window wider than the game allows) and the canvas scale.</summary>
 public readonly record struct Viewport(float X, float Y, float Width, float Height, float Scale);
 
 /// <summary>
@@ -29,9 +37,6 @@ public readonly record struct Viewport(float X, float Y, float Width, float Heig
 /// </summary>
 public class GameHost
 {
-    public const float ReferenceWidth = 1080f;
-    public const float ReferenceHeight = 1920f;
-
     static readonly AsyncLocal<GameHost?> CurrentHost = new();
 
     readonly ConcurrentQueue<Action> _mainThread = new();
@@ -39,6 +44,9 @@ public class GameHost
 
     public GameHost(HostOptions options)
     {
+        if (options.Screen.Reference.X <= 0 || options.Screen.Reference.Y <= 0 || !(options.Screen.WidestAspect > 0))
+            throw new ArgumentException($"unusable screen format {options.Screen}", nameof(options));
+        Screen = options.Screen;
         Prefs = options.Prefs;
         Assets = options.Assets;
         Platform = options.Platform;
@@ -51,7 +59,7 @@ public class GameHost
         Scenes = new SceneRegistry(this);
         Events = new EventSystem(this);
         MakeCurrent();
-        SetScreenSize((int)ReferenceWidth / 2, (int)ReferenceHeight / 2);
+        SetScreenSize((int)(Screen.Reference.X / 2), (int)(Screen.Reference.Y / 2));
     }
 
     /// <summary>The host whose frame is running on this thread of control.</summary>
@@ -62,6 +70,7 @@ public class GameHost
 
     public void MakeCurrent() => CurrentHost.Value = this;
 
+    public ScreenFormat Screen { get; }
     public ProcessState Statics { get; } = new();
     public TimeState Time { get; } = new();
     public InputState Input { get; } = new();
@@ -87,9 +96,9 @@ public class GameHost
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
-        float vw = MathF.Min(ScreenWidth, ScreenHeight * 3f / 4f);
-        // The canvas always holds the whole 1080 × 1920 reference and grows on the longer side.
-        float scale = MathF.Min(vw / ReferenceWidth, ScreenHeight / ReferenceHeight);
+        float vw = MathF.Min(ScreenWidth, ScreenHeight * Screen.WidestAspect);
+        // The canvas always holds the whole reference and grows on the longer side.
+        float scale = MathF.Min(vw / Screen.Reference.X, ScreenHeight / Screen.Reference.Y);
         Viewport = new Viewport((ScreenWidth - vw) / 2f, 0, vw, ScreenHeight, scale);
     }
 

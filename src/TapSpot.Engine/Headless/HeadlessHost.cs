@@ -10,7 +10,7 @@ namespace TapSpot.Engine.Headless;
 
 /// <summary>
 /// The engine without a window: a fixed frame step, scripted touches and the back key, a fake
-/// clock, machine and log. The screen is the 1080 × 1920 reference canvas, so screen and canvas
+/// clock, machine and log. The screen is the size of the reference canvas, so screen and canvas
 /// coordinates agree. Tests drive whole scenes through it step by step.
 /// </summary>
 public sealed class HeadlessHost : GameHost
@@ -24,18 +24,22 @@ public sealed class HeadlessHost : GameHost
     public RecordingAudioOutput RecordedAudio { get; }
     public float FrameStep { get; set; } = 1f / 60f;
 
+    /// <summary>The phone portrait canvas the game is laid out on, unless a test passes another.</summary>
+    public static readonly ScreenFormat PortraitPhone = new(new Vector2(1080, 1920), 3f / 4f);
+
     /// <param name="rethrow">Component failures fail the test; false behaves like the game (log and go on).</param>
     public HeadlessHost(IPreferenceStore? prefs = null, AssetStore? assets = null, FakePlatform? platform = null,
-        int seed = 1, bool rethrow = true)
+        int seed = 1, bool rethrow = true, ScreenFormat? screen = null)
         : this(prefs ?? new MemoryPreferenceStore(), assets, platform ?? new FakePlatform(), new MemoryLog(),
-            new ScriptedRandom(seed), new RecordingAudioOutput(), rethrow)
+            new ScriptedRandom(seed), new RecordingAudioOutput(), rethrow, screen ?? PortraitPhone)
     {
     }
 
     HeadlessHost(IPreferenceStore prefs, AssetStore? assets, FakePlatform platform, MemoryLog log,
-        ScriptedRandom random, RecordingAudioOutput audio, bool rethrow)
+        ScriptedRandom random, RecordingAudioOutput audio, bool rethrow, ScreenFormat screen)
         : base(new HostOptions
         {
+            Screen = screen,
             Prefs = prefs,
             Assets = assets,
             Platform = platform,
@@ -50,7 +54,7 @@ public sealed class HeadlessHost : GameHost
         MemoryLog = log;
         ScriptedRandom = random;
         RecordedAudio = audio;
-        SetScreenSize((int)ReferenceWidth, (int)ReferenceHeight);
+        SetScreenSize((int)screen.Reference.X, (int)screen.Reference.Y);
     }
 
     /// <summary>Finds the content folder copied next to the test assembly.</summary>

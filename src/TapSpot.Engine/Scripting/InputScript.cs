@@ -15,7 +15,7 @@ public enum ScriptOp
     Quit,
 }
 
-/// <summary>One script line. <see cref="Point"/> is on the 1080 × 1920 reference canvas, origin top left.</summary>
+/// <summary>One script line. <see cref="Point"/> is on the game's reference canvas, origin top left.</summary>
 public readonly record struct ScriptCommand(ScriptOp Op, int Line, float Seconds = 0, Vector2 Point = default, string Argument = "");
 
 public sealed class InputScriptException(string source, int line, string text, string problem)
@@ -90,12 +90,12 @@ public static class InputScript
 
     /// <summary>
     /// A reference-canvas point (origin top left) in window pixels with the origin at the bottom left.
-    /// The 1080 × 1920 reference sits in the middle of the canvas, which grows on its longer side.
+    /// The reference (<paramref name="referenceSize"/>) sits in the middle of the canvas, which grows on its longer side.
     /// </summary>
-    public static Vector2 ToWindow(Vector2 reference, Viewport vp, int screenHeight)
+    public static Vector2 ToWindow(Vector2 reference, Vector2 referenceSize, Viewport vp, int screenHeight)
     {
-        float x = vp.X + vp.Width / 2 + (reference.X - GameHost.ReferenceWidth / 2) * vp.Scale;
-        float yFromTop = vp.Y + vp.Height / 2 + (reference.Y - GameHost.ReferenceHeight / 2) * vp.Scale;
+        float x = vp.X + vp.Width / 2 + (reference.X - referenceSize.X / 2) * vp.Scale;
+        float yFromTop = vp.Y + vp.Height / 2 + (reference.Y - referenceSize.Y / 2) * vp.Scale;
         return new Vector2(x, screenHeight - yFromTop);
     }
 }
@@ -112,7 +112,8 @@ public readonly record struct ScriptFrame(
 /// Plays a parsed script one frame at a time. At most one touch change or key press happens per
 /// frame, so the game sees every press and release; a tap holds for one frame and releases on the next.
 /// </summary>
-public sealed class InputScriptPlayer(IReadOnlyList<ScriptCommand> commands)
+/// <param name="referenceSize">The reference canvas the script's points are on.</param>
+public sealed class InputScriptPlayer(IReadOnlyList<ScriptCommand> commands, Vector2 referenceSize)
 {
     int _next;
     double _waitLeft;
@@ -182,7 +183,7 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptCommand> commands)
                 if (endFrame) break;
             }
         }
-        var pointer = InputScript.ToWindow(_reference, viewport, screenHeight);
+        var pointer = InputScript.ToWindow(_reference, referenceSize, viewport, screenHeight);
         return new ScriptFrame(_touching ? 1 : 0, pointer, back, shots, _quit);
     }
 }

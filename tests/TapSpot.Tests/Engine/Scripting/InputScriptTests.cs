@@ -7,6 +7,7 @@ namespace TapSpot.Tests.Engine.Scripting;
 public class InputScriptTests
 {
     // A 540 × 960 window: the viewport fills it at half scale.
+    static readonly Vector2 Reference = new(1080, 1920);
     static readonly Viewport Portrait = new(0, 0, 540, 960, 0.5f);
 
     [Theory]
@@ -58,7 +59,7 @@ public class InputScriptTests
     [Fact]
     public void TapPressesForOneFrameAndReleasesOnTheNext()
     {
-        var player = new InputScriptPlayer(InputScript.Parse("tap 540 960\ntap 0 0"));
+        var player = new InputScriptPlayer(InputScript.Parse("tap 540 960\ntap 0 0"), Reference);
         var frames = Enumerable.Range(0, 5).Select(_ => player.Advance(1 / 60f, Portrait, 960)).ToList();
         Assert.Equal([1, 0, 1, 0, 0], frames.Select(f => f.TouchCount));
         // The release happens where the press was, so the game sees a click on the same spot.
@@ -71,7 +72,7 @@ public class InputScriptTests
     [Fact]
     public void DownHoldsUntilUp()
     {
-        var player = new InputScriptPlayer(InputScript.Parse("down 100 100\nwait 0.05\nup"));
+        var player = new InputScriptPlayer(InputScript.Parse("down 100 100\nwait 0.05\nup"), Reference);
         var touches = Enumerable.Range(0, 6).Select(_ => player.Advance(0.02f, Portrait, 960).TouchCount).ToList();
         Assert.Equal([1, 1, 1, 1, 0, 0], touches);
     }
@@ -84,7 +85,7 @@ public class InputScriptTests
     [InlineData(0f, 0.1f, 0)]
     public void WaitAccumulatesFrameTime(float seconds, float dt, int expectedFrame)
     {
-        var player = new InputScriptPlayer(InputScript.Parse($"wait {seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}\nkey escape"));
+        var player = new InputScriptPlayer(InputScript.Parse($"wait {seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}\nkey escape"), Reference);
         int frame = 0;
         while (!player.Advance(dt, Portrait, 960).BackKey)
         {
@@ -98,7 +99,7 @@ public class InputScriptTests
     public void ConsecutiveWaitsKeepTheOvershoot()
     {
         // 0.3 + 0.3 = 0.6 s is 6 frames of 0.1 s, not 4 + 4 as two separate rounded-up waits would take.
-        var player = new InputScriptPlayer(InputScript.Parse("wait 0.35\nwait 0.25\nquit"));
+        var player = new InputScriptPlayer(InputScript.Parse("wait 0.35\nwait 0.25\nquit"), Reference);
         int frame = 0;
         while (!player.Advance(0.1f, Portrait, 960).Quit) frame++;
         Assert.Equal(6, frame);
@@ -107,7 +108,7 @@ public class InputScriptTests
     [Fact]
     public void EscapeScreenshotAndQuitComeOutAsActions()
     {
-        var player = new InputScriptPlayer(InputScript.Parse("screenshot a.png\nscreenshot b.png\nkey escape\nkey escape\nquit\ntap 1 1"));
+        var player = new InputScriptPlayer(InputScript.Parse("screenshot a.png\nscreenshot b.png\nkey escape\nkey escape\nquit\ntap 1 1"), Reference);
         var f0 = player.Advance(0.016f, Portrait, 960);
         Assert.Equal(["a.png", "b.png"], f0.Screenshots);
         Assert.False(f0.BackKey); // the pictures show the frame before the key
@@ -128,10 +129,10 @@ public class InputScriptTests
     [InlineData(270f, 1440f, 505f, 240f)]
     public void ConvertsThroughAPillarBoxedViewport(float rx, float ry, float wx, float wy)
     {
-        var host = new GameHost(new HostOptions { Platform = new TestPlatform(), Log = new TapSpot.Engine.Platform.MemoryLog() });
+        var host = new GameHost(new HostOptions { Screen = new ScreenFormat(Reference, 3f / 4f), Platform = new TestPlatform(), Log = new TapSpot.Engine.Platform.MemoryLog() });
         host.SetScreenSize(1280, 960);
         Assert.Equal(new Viewport(280, 0, 720, 960, 0.5f), host.Viewport);
-        var p = InputScript.ToWindow(new Vector2(rx, ry), host.Viewport, 960);
+        var p = InputScript.ToWindow(new Vector2(rx, ry), Reference, host.Viewport, 960);
         Assert.Equal(wx, p.X, 3);
         Assert.Equal(wy, p.Y, 3);
     }
@@ -140,7 +141,7 @@ public class InputScriptTests
     public void ViewportOffsetFromTheTopMovesPointsDown()
     {
         var vp = new Viewport(10, 100, 540, 960, 0.5f);
-        Assert.Equal(new Vector2(280, 1060 - 100 - 480), InputScript.ToWindow(new Vector2(540, 960), vp, 1060));
+        Assert.Equal(new Vector2(280, 1060 - 100 - 480), InputScript.ToWindow(new Vector2(540, 960), Reference, vp, 1060));
     }
 
     sealed class TestPlatform : TapSpot.Engine.Platform.IPlatformServices
