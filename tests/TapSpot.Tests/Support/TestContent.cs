@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using TapSpot.Engine.Graphics;
+using TapSpot.Engine.Headless;
 using TapSpot.Engine.Storage;
 using TapSpot.Game.Localization;
 
@@ -38,6 +40,38 @@ public sealed class TestContent : IDisposable
     }
 
     public readonly record struct BoxArea(int X, int Y, int W, int H);
+
+    static readonly ConcurrentDictionary<int, Lazy<TestContent>> GamePacks = new();
+
+    /// <summary>
+    /// A pack the whole game runs on: the shipped interface pictures, sounds and texts, with
+    /// <paramref name="stages"/> tiny stages of its own in place of the shipped ones. Built once per
+    /// size and shared (tests only read it); each call gives a fresh store, so no cache is shared.
+    /// </summary>
+    public static AssetStore Game(int stages) =>
+        GamePacks.GetOrAdd(stages, n => new Lazy<TestContent>(() => BuildGamePack(n))).Value.Store;
+
+    static TestContent BuildGamePack(int stages)
+    {
+        var shipped = HeadlessHost.DefaultContent().Root;
+        var pack = new TestContent(stages, width: 240, height: 320);
+        foreach (var dir in new[] { "ui", "sounds" })
+            CopyFolder(Path.Combine(shipped, dir), pack.PathOf(dir));
+        foreach (var file in new[] { "UILocalization.json", "UITextTable.json", "CharacterName.json" })
+            File.Copy(Path.Combine(shipped, file), pack.PathOf(file), overwrite: true);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => pack.Dispose();
+        return pack;
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
 
     /// <summary>Each slot holds "slot:label", so a test can see which slot was read.</summary>
     public static Dictionary<string, string> Texts(string label) =>

@@ -115,10 +115,16 @@ public class ContentErrorSceneTests
     {
         using var content = new TestContent(stages: 2);
         File.WriteAllText(content.PathOf("stages/s1/stage.json"), "{ nope");
-        var host = new TapSpot.Engine.Headless.HeadlessHost(assets: content.Store, rethrow: false);
-        TapSpot.Game.GameBootstrap.Configure(host, new TapSpot.Game.GameOptions { Ads = "off" });
-        host.LoadFirstScene(TapSpot.Game.Scenes.MenuScene.Name);
-        host.Step(2);
+        var host = GameRun.Open(TapSpot.Game.Scenes.MenuScene.Name, new GameSetup
+        {
+            Content = content.Store,
+            Rethrow = false,
+            DeviceStart = true,
+            Locale = null,
+            FakeAds = false,
+            FakeSheet = false,
+            Options = new TapSpot.Game.GameOptions { Ads = "off" },
+        }, frames: 2).Host;
         Assert.Equal(TapSpot.Game.Scenes.ErrorScene.Name, host.Scenes.ActiveSceneName);
         var message = host.Find("Message").GetComponent<TapSpot.Engine.UI.Text>()!.text;
         Assert.Contains("stages/s1/stage.json", message);

@@ -1,7 +1,6 @@
-using TapSpot.Engine.Headless;
-using TapSpot.Game;
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Scenes;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Flow;
 
@@ -10,10 +9,7 @@ public class MenuToStageTests
     [Fact]
     public void Start_opens_the_last_played_stage_with_its_bubble_showing()
     {
-        var host = new HeadlessHost(assets: HeadlessHost.DefaultContent());
-        GameBootstrap.Configure(host, new GameOptions());
-        host.LoadFirstScene(MenuScene.Name);
-        host.Step(3);
+        var host = GameRun.Open(MenuScene.Name, new GameSetup { DeviceStart = true, Locale = null, FakeAds = false, FakeSheet = false }, frames: 3).Host;
         host.Tap(host.Find("StartButton"));
         host.Step(120);
         Assert.Equal(StageScene.Name, host.Scenes.ActiveSceneName);

@@ -9,31 +9,39 @@ using TapSpot.Game.Ingame;
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Managers;
 using TapSpot.Game.Sdk;
+using TapSpot.Game.Scenes;
 using TapSpot.Tests.Game.Managers;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Flow;
 
-/// <summary>A game process on the shipped content, with fake advert SDKs and a scripted banner draw.</summary>
+/// <summary>A stage opened on a fixture pack, with fake advert SDKs and a scripted banner draw.</summary>
 sealed class StagePlay
 {
-    public HeadlessHost Host { get; }
-    public FakeMediationSdk Ads { get; } = new();
-    public FakeNetworkSdk Network { get; } = new();
+    public GameRun Run { get; }
+    public HeadlessHost Host => Run.Host;
+    public FakeMediationSdk Ads => Run.Ads;
+    public FakeNetworkSdk Network => Run.Network;
 
-    public StagePlay(int stage, int lastCleared = -1, IPreferenceStore? prefs = null, bool restart = false, bool adsReady = true)
+    public StagePlay(int stage, int lastCleared = -1, IPreferenceStore? prefs = null, bool restart = false, bool adsReady = true,
+        AssetStore? content = null)
     {
-        Host = new HeadlessHost(prefs, HeadlessHost.DefaultContent());
-        AdSdk.Use(Ads, Network);
-        GameBootstrap.Configure(Host, new GameOptions());
-        Host.Prefs.SetInt("localeIndex", 2);
-        Host.Prefs.SetInt("LastClearedStageIndex", lastCleared);
-        GameManager.Instance.selectedStageIndex = stage;
-        GameManager.Instance.isRestart = restart;
-        Host.StartupHooks.Clear(); // keep the locale set above
-        Host.LoadFirstScene("StageScene");
-        if (adsReady) { _ = AdManager.Instance; Ads.Complete(); }
-        Host.Step();
+        Run = GameRun.Open(StageScene.Name, new GameSetup
+        {
+            Content = content,
+            Prefs = prefs,
+            AdsReady = adsReady,
+            Stored = p => p.SetInt("LastClearedStageIndex", lastCleared),
+            BeforeStart = r =>
+            {
+                r.Game.selectedStageIndex = stage;
+                r.Game.isRestart = restart;
+            },
+        });
     }
+
+    public const int Stages = GameSetup.DefaultStages;
+    public const int LastStage = Stages - 1;
 
     public GameManager Game => GameManager.Instance;
     public StageManager Manager => Host.Get<StageManager>();
@@ -84,15 +92,15 @@ public class StageFlowTests
     [Fact]
     public void A_right_tap_saves_at_the_tap_and_the_clear_screen_leads_to_the_next_stage()
     {
-        var play = new StagePlay(stage: 3, lastCleared: 10);
-        Assert.Equal(3, play.Host.Prefs.GetInt("LastPlayedStageIndex"));
+        var play = new StagePlay(stage: 1, lastCleared: StagePlay.LastStage - 1);
+        Assert.Equal(1, play.Host.Prefs.GetInt("LastPlayedStageIndex"));
         play.CloseBubble();
         play.TapPicture(play.AnswerPoint());
 
         // Saved at once, before any screen opens; replaying an earlier stage never lowers the record.
-        Assert.Equal(10, play.Host.Prefs.GetInt("LastClearedStageIndex"));
-        Assert.Equal(4, play.Host.Prefs.GetInt("LastPlayedStageIndex"));
-        Assert.Equal(4, play.Game.selectedStageIndex);
+        Assert.Equal(StagePlay.LastStage - 1, play.Host.Prefs.GetInt("LastClearedStageIndex"));
+        Assert.Equal(2, play.Host.Prefs.GetInt("LastPlayedStageIndex"));
+        Assert.Equal(2, play.Game.selectedStageIndex);
         Assert.False(play.ResultShown);
 
         play.Host.RunUntil(() => play.ResultShown, 400, "result");
@@ -100,23 +108,24 @@ public class StageFlowTests
         play.TapNext("ResultScreen");
         Assert.True(play.ClearShown);
         var clear = play.Screen<ClearUI>();
-        Assert.Same(play.Game.stageTable.stageDatas_EN[3], clear.StageData); // the stage just played
+        Assert.Same(play.Game.stageTable.stageDatas_EN[1], clear.StageData); // the stage just played
         Assert.Equal("Found it!", play.ClearTitle);
 
         play.Host.RunUntil(() => clear.IsShowedAllMessage, 2000, "typing");
         play.TapNext("ClearScreen");
         play.Host.Step();
-        Assert.Equal(4, play.Manager.SelectedStage == play.Game.stageTable.stageDatas_EN[4] ? 4 : -1);
+        Assert.Equal(2, play.Manager.SelectedStage == play.Game.stageTable.stageDatas_EN[2] ? 2 : -1);
         Assert.Equal(2, play.Host.Scenes.LoadCount);
     }
 
     [Fact]
     public void Clearing_the_last_stage_wraps_to_the_first()
     {
-        var play = new StagePlay(stage: 11, lastCleared: 10);
+        var play = new StagePlay(stage: StagePlay.LastStage, lastCleared: StagePlay.LastStage - 1);
+        Assert.Equal(StagePlay.Stages, play.Run.StageCount);
         play.CloseBubble();
         play.TapPicture(play.AnswerPoint());
-        Assert.Equal(11, play.Host.Prefs.GetInt("LastClearedStageIndex"));
+        Assert.Equal(play.Run.LastStage, play.Host.Prefs.GetInt("LastClearedStageIndex"));
         Assert.Equal(0, play.Host.Prefs.GetInt("LastPlayedStageIndex"));
         Assert.Equal(0, play.Manager.NextStageIndex);
     }
@@ -148,7 +157,7 @@ public class StageFlowTests
     [Fact]
     public void The_fail_screens_advert_plays_the_effect_on_the_answer_then_the_clear_screen()
     {
-        var play = new StagePlay(stage: 5, lastCleared: 4);
+        var play = new StagePlay(stage: 4, lastCleared: 3);
         play.CloseBubble();
         play.TapPicture(play.WrongPoint());
         play.Host.RunUntil(() => play.ResultShown, 400, "result");
@@ -157,7 +166,7 @@ public class StageFlowTests
         play.Host.Tap(play.Host.World.Find("AnswerAdButton")!);
         play.Host.Tap(play.Host.World.Find("FailScreen")!.Find("YesButton")!); // no video ready: the answer comes at once
 
-        Assert.Equal(5, play.Host.Prefs.GetInt("LastClearedStageIndex"));
+        Assert.Equal(4, play.Host.Prefs.GetInt("LastClearedStageIndex"));
         var effect = play.Host.Get<ClearEffect>();
         Assert.Equal(play.Picture.PixelToClickPos(play.Picture.FindAnswerPixel()), new Vector2(effect.transform.position.X, effect.transform.position.Y));
         play.Host.RunUntil(() => play.ClearShown, 200, "clear screen");

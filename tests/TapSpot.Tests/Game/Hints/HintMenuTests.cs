@@ -12,11 +12,12 @@ using TapSpot.Game.Scenes;
 using TapSpot.Game.Sdk;
 using TapSpot.Game.Typing;
 using TapSpot.Tests.Game.Managers;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Hints;
 
 /// <summary>
-/// A stage-like scene on the shipped content: a picture, a top bar with the menu slot, the menu,
+/// A stage-like scene on a fixture pack: a picture, a top bar with the menu slot, the menu,
 /// then a talk bubble and a result screen built after it, as the stage scene does.
 /// </summary>
 sealed class HintStage
@@ -24,30 +25,31 @@ sealed class HintStage
     public const string SceneName = "HintHarness";
     public const int Stage = 3;
 
-    public HeadlessHost Host { get; }
-    public FakeMediationSdk Ads { get; } = new();
+    public GameRun Run { get; }
+    public HeadlessHost Host => Run.Host;
+    public FakeMediationSdk Ads => Run.Ads;
     public int PictureTaps;
 
     public HintStage(int items, int hintFlag = 0, bool videoReady = true, string? hintText = null, float frameStep = 1f / 60f)
     {
-        Host = new HeadlessHost(null, HeadlessHost.DefaultContent()) { FrameStep = frameStep };
-        AdSdk.Use(Ads, new FakeNetworkSdk());
-        GameBootstrap.Configure(Host, new GameOptions());
-        Host.StartupHooks.Clear(); // keep the locale set below
-        var prefs = Host.Prefs;
-        prefs.SetInt("localeIndex", (int)Locale.English);
-        // Today's top-up already done, so the count is what the test says.
-        prefs.SetString("LastResetDate", Host.FakePlatform.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
-        prefs.SetInt("HintItem", items);
-        prefs.SetInt("StageHint" + Stage, hintFlag);
-        Ads.VideoReady = videoReady;
-        Game.selectedStageIndex = Stage;
-        if (hintText != null) Game.SelectedStageData.hintScript = new LocalizedString { en = hintText };
-        Host.Scenes.Register(SceneName, Build);
-        Host.LoadFirstScene(SceneName);
-        _ = AdManager.Instance;
-        Ads.Complete();
-        Host.Step();
+        Run = GameRun.Open(SceneName, new GameSetup
+        {
+            FrameStep = frameStep,
+            Locale = (int)Locale.English,
+            AdsReady = true,
+            BeforeStart = r =>
+            {
+                var prefs = r.Host.Prefs;
+                // Today's top-up already done, so the count is what the test says.
+                prefs.SetString("LastResetDate", r.Host.FakePlatform.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+                prefs.SetInt("HintItem", items);
+                prefs.SetInt("StageHint" + Stage, hintFlag);
+                r.Ads.VideoReady = videoReady;
+                r.Game.selectedStageIndex = Stage;
+                if (hintText != null) r.Game.SelectedStageData.hintScript = new LocalizedString { en = hintText };
+                r.Host.Scenes.Register(SceneName, Build);
+            },
+        });
     }
 
     void Build()

@@ -2,11 +2,14 @@ using TapSpot.Engine.Core;
 using TapSpot.Engine.Storage;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Managers;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Lifecycle;
 
 public class AppUpdateEventHandlerTests
 {
+    const int Last = GameSetup.DefaultStages - 1;
+
     sealed class Run
     {
         public List<string> Updates { get; } = [];
@@ -64,7 +67,7 @@ public class AppUpdateEventHandlerTests
     [InlineData("1.0.0", "1.0.0 ", true)]
     public void Only_a_different_version_string_is_an_update(string stored, string running, bool updated)
     {
-        var prefs = Played(stored, lastCleared: 6);
+        var prefs = Played(stored, lastCleared: 1);
         var run = Start(prefs, running);
 
         Assert.Equal(updated, run.Handler.UpdatedInThisPlay);
@@ -72,25 +75,25 @@ public class AppUpdateEventHandlerTests
         Assert.Equal(1, run.Host.Count("lastPlayedAppVer"));
         Assert.False(run.Handler.IsFirstPlay);
         Assert.Equal(0, run.FirstPlays);
-        Assert.Equal(6, prefs.GetInt("LastClearedStageIndex"));
-        Assert.Equal(updated ? 7 : 3, prefs.GetInt("LastPlayedStageIndex"));
+        Assert.Equal(1, prefs.GetInt("LastClearedStageIndex"));
+        Assert.Equal(updated ? 2 : 3, prefs.GetInt("LastPlayedStageIndex"));
         Assert.Equal(updated ? new[] { "" } : [], run.Updates);
         Assert.Equal(updated ? 1 : 0, run.Host.Count("Updated  to " + running));
     }
 
     [Theory]
-    [InlineData(4, 5)]
-    [InlineData(10, 11)]
-    [InlineData(11, 11)] // the last of the 12 shipped stages stays put
+    [InlineData(2, 3)]
+    [InlineData(Last - 1, Last)]
+    [InlineData(Last, Last)] // the last stage stays put
     [InlineData(-1, 0)]
-    [InlineData(int.MaxValue, 11)] // a corrupt store must not overflow into a negative stage
+    [InlineData(int.MaxValue, Last)] // a corrupt store must not overflow into a negative stage
     [InlineData(-7, 0)]
     public void An_update_points_the_start_button_past_the_last_cleared_stage(int lastCleared, int lastPlayed)
     {
         var prefs = Played("1.0.0", lastCleared);
         var run = Start(prefs, "1.1.0");
 
-        Assert.Equal(12, GameManager.Instance.stageTable.stageDatas.Length);
+        Assert.Equal(Last + 1, GameManager.Instance.stageTable.stageDatas.Length);
         Assert.Equal(lastPlayed, prefs.GetInt("LastPlayedStageIndex"));
         Assert.Equal(lastCleared, prefs.GetInt("LastClearedStageIndex"));
         Assert.Equal([""], run.Updates);

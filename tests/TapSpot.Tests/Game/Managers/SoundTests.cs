@@ -7,6 +7,7 @@ using TapSpot.Engine.UI;
 using TapSpot.Game;
 using TapSpot.Game.Managers;
 using TapSpot.Game.Outgame;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Managers;
 
@@ -183,7 +184,7 @@ public class SoundTests
     [Fact]
     public void SoundClips_loads_from_the_content_once_and_a_missing_clip_is_null_with_one_log_line()
     {
-        var host = new HeadlessHost(assets: HeadlessHost.DefaultContent());
+        var host = new HeadlessHost(assets: TestContent.Game(1));
 
         var click = SoundClips.Load(SoundClips.Click);
         Assert.NotNull(click);

@@ -3,14 +3,15 @@ using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Outgame.MainMenu;
 using TapSpot.Game.Sdk;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Menu;
 
 public class DesktopShareSheetTests
 {
-    static (MenuProcess menu, DesktopShareSheet sheet) SharedFromMenu()
+    static (GameRun menu, DesktopShareSheet sheet) SharedFromMenu()
     {
-        var menu = new MenuProcess(fakeSheet: false);
+        var menu = MenuProcess.Open(fakeSheet: false);
         menu.OpenSettings();
         menu.Tap("SettingPanel/Card/ShareButton");
         return (menu, Assert.IsType<DesktopShareSheet>(ShareSheet.Current));
@@ -81,7 +82,7 @@ public class DesktopShareSheetTests
     [Fact]
     public void A_clipboard_the_program_installs_is_the_one_used()
     {
-        var menu = new MenuProcess(fakeSheet: false);
+        var menu = MenuProcess.Open(fakeSheet: false);
         var mine = new RecordingClipboard();
         ShareSheet.UseClipboard(mine);
         menu.OpenSettings();

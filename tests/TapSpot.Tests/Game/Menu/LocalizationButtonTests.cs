@@ -17,7 +17,7 @@ public class LocalizationButtonTests
     [InlineData(-5, 0)]
     public void A_press_stores_the_next_language_and_selects_it_in_the_package(int? stored, int expected)
     {
-        var menu = new MenuProcess(locale: stored);
+        var menu = MenuProcess.Open(locale: stored);
         var button = menu.Host.Get<LocalizationButton>();
 
         button.OnClick();
@@ -31,7 +31,7 @@ public class LocalizationButtonTests
     [Fact]
     public void Thirteen_presses_walk_every_language_once_and_come_back()
     {
-        var menu = new MenuProcess(locale: 0);
+        var menu = MenuProcess.Open(locale: 0);
         var button = menu.Host.Get<LocalizationButton>();
         var seen = new List<int>();
 
@@ -66,7 +66,7 @@ public class LocalizationButtonTests
     [Fact]
     public void A_press_before_the_first_frame_changes_nothing()
     {
-        var menu = new MenuProcess(locale: null, firstFrame: false);
+        var menu = MenuProcess.Open(locale: null, firstFrame: false);
         var button = menu.Host.Get<LocalizationButton>();
         var before = LocalizationPackage.Instance.SelectedLocale;
 
@@ -84,7 +84,7 @@ public class LocalizationButtonTests
     [Fact]
     public void The_first_frame_selects_the_stored_language_in_the_package()
     {
-        var menu = new MenuProcess(locale: 6, firstFrame: false);
+        var menu = MenuProcess.Open(locale: 6, firstFrame: false);
         var package = LocalizationPackage.Instance;
         package.SelectedLocale = package.AvailableLocales[0];
 
@@ -97,7 +97,7 @@ public class LocalizationButtonTests
     [Fact]
     public void After_a_press_texts_everywhere_read_the_new_language_and_the_menu_is_rebuilt_in_it()
     {
-        var menu = new MenuProcess(locale: 1); // Japanese; the next is English
+        var menu = MenuProcess.Open(locale: 1); // Japanese; the next is English
         var oldButton = menu.Host.Get<LocalizationButton>();
         var start = GameManager.Instance.uiLocalization.GetStringByKey("Start");
         Assert.Equal("スタート", start.ToString());

@@ -3,6 +3,7 @@ using TapSpot.Engine.Graphics;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Scenes;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Menu;
 
@@ -11,19 +12,20 @@ public class MenuSceneTests
     [Fact]
     public void Start_opens_the_stage_last_played()
     {
-        var menu = new MenuProcess(prefs: p => p.SetInt("LastPlayedStageIndex", 11));
+        const int last = GameSetup.DefaultStages - 1;
+        var menu = MenuProcess.Open(prefs: p => p.SetInt("LastPlayedStageIndex", last));
 
         menu.Tap("StartButton");
 
-        Assert.Contains("onclick start::lastPlayedIdx: 11", menu.Host.LogLines);
-        Assert.Equal(11, GameManager.Instance.selectedStageIndex);
+        Assert.Contains($"onclick start::lastPlayedIdx: {last}", menu.Host.LogLines);
+        Assert.Equal(last, GameManager.Instance.selectedStageIndex);
         Assert.Equal("StageScene", SceneManager.ActiveSceneName);
     }
 
     [Fact]
     public void Record_opens_the_record_screen()
     {
-        var menu = new MenuProcess();
+        var menu = MenuProcess.Open();
 
         menu.Host.Tap(menu.At("RecordButton"));
 
@@ -33,7 +35,7 @@ public class MenuSceneTests
     [Fact]
     public void Settings_open_and_close_and_open_again()
     {
-        var menu = new MenuProcess();
+        var menu = MenuProcess.Open();
         Assert.False(menu.Shown("SettingPanel"));
 
         menu.OpenSettings();
@@ -51,7 +53,7 @@ public class MenuSceneTests
     [Fact]
     public void How_to_play_shows_its_card_over_the_settings_and_closes_back_to_them()
     {
-        var menu = new MenuProcess();
+        var menu = MenuProcess.Open();
         menu.OpenSettings();
 
         menu.Tap("SettingPanel/Card/HowToPlayButton");
@@ -66,7 +68,7 @@ public class MenuSceneTests
     [Fact]
     public void Review_opens_the_store_page()
     {
-        var menu = new MenuProcess();
+        var menu = MenuProcess.Open();
         menu.OpenSettings();
 
         menu.Tap("SettingPanel/Card/ReviewButton");
@@ -78,7 +80,7 @@ public class MenuSceneTests
     [Fact]
     public void Both_shares_carry_the_title_of_the_first_press_even_after_a_language_change()
     {
-        var menu = new MenuProcess(locale: 0); // Korean; the language button moves on to Japanese
+        var menu = MenuProcess.Open(locale: 0); // Korean; the language button moves on to Japanese
         menu.OpenSettings();
         menu.Tap("SettingPanel/Card/ShareButton");
         menu.Tap("SettingPanel/Card/CloseButton");
@@ -106,14 +108,14 @@ public class MenuSceneTests
         p.SetInt("LastPlayedStageIndex", 7);
         p.SetInt("LastClearedStageIndex", 6);
         p.SetInt("adCount", 2);
-        for (int i = 0; i < 12; i++) p.SetInt("StageHint" + i, 1);
+        for (int i = 0; i < GameSetup.DefaultStages; i++) p.SetInt("StageHint" + i, 1);
     }
 
     [Fact]
     public void Clear_history_asks_first_then_resets_hints_and_the_first_play_and_quits()
     {
-        var menu = new MenuProcess(prefs: Played);
-        Assert.Equal(12, GameManager.Instance.stageTable.stageDatas.Length);
+        var menu = MenuProcess.Open(prefs: Played);
+        Assert.Equal(GameSetup.DefaultStages, menu.StageCount);
         menu.OpenSettings();
 
         menu.Tap("SettingPanel/Card/ClearHistoryButton");
@@ -123,7 +125,7 @@ public class MenuSceneTests
 
         menu.Tap("ClearHistoryConfirm/Card/YesButton");
 
-        for (int i = 0; i < 12; i++) Assert.Equal(0, menu.Pref("StageHint" + i));
+        for (int i = 0; i < menu.StageCount; i++) Assert.Equal(0, menu.Pref("StageHint" + i));
         Assert.Equal(1, menu.Pref("HintItem"));
         Assert.Equal(0, menu.Pref("IsFirstPlay"));
         Assert.Equal(1, menu.Network.ConsentResets);
@@ -138,7 +140,7 @@ public class MenuSceneTests
     [Fact]
     public void Clear_history_answered_no_changes_nothing()
     {
-        var menu = new MenuProcess(prefs: Played);
+        var menu = MenuProcess.Open(prefs: Played);
         menu.OpenSettings();
         menu.Tap("SettingPanel/Card/ClearHistoryButton");
 
@@ -155,7 +157,7 @@ public class MenuSceneTests
     [Fact]
     public void The_sound_button_mutes_and_shows_it()
     {
-        var menu = new MenuProcess();
+        var menu = MenuProcess.Open();
         var icon = menu.At("MuteButton/Icon").GetComponent<Image>()!;
         Assert.Equal("icon_sound_on", icon.sprite?.name);
 
@@ -168,7 +170,7 @@ public class MenuSceneTests
     [Fact]
     public void The_title_logo_keeps_its_pictures_proportions()
     {
-        var menu = new MenuProcess();
+        var menu = MenuProcess.Open();
         menu.Host.Step(2);
 
         var logo = menu.At("TitleArea/TitleLogo").transform;

@@ -5,37 +5,41 @@ using TapSpot.Game;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Outgame.Record;
 using TapSpot.Game.Scenes;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Record;
 
 public class RecordSceneTests
 {
-    static HeadlessHost Open(int lastCleared, int locale = 2)
-    {
-        var host = new HeadlessHost(assets: HeadlessHost.DefaultContent());
-        GameBootstrap.Configure(host, new GameOptions { Ads = "off" });
-        host.StartupHooks.Clear();
-        host.Prefs.SetInt("localeIndex", locale);
-        host.Prefs.SetInt("LastClearedStageIndex", lastCleared);
-        host.LoadFirstScene(RecordScene.Name);
-        host.Step(2);
-        return host;
-    }
+    const int Stages = 7;
+
+    static HeadlessHost Open(int lastCleared, int locale = 2, int stages = Stages) =>
+        GameRun.Open(RecordScene.Name, new GameSetup
+        {
+            Content = TestContent.Game(stages),
+            Options = new GameOptions { Ads = "off" },
+            FakeAds = false,
+            Locale = locale,
+            Stored = p => p.SetInt("LastClearedStageIndex", lastCleared),
+        }, frames: 2).Host;
 
     static List<RecordButton> Rows(HeadlessHost host) =>
         host.World.FindComponents<RecordButton>().OrderBy(r => r._stageIndex).ToList();
 
     [Theory]
-    [InlineData(-1, 1, "0 / 12")]
-    [InlineData(4, 6, "5 / 12")]
-    [InlineData(11, 12, "12 / 12")]
-    [InlineData(30, 12, "12 / 12")] // more than the list: the count stops at the total
-    public void Rows_show_cleared_next_and_locked_with_the_count(int lastCleared, int playable, string count)
+    [InlineData(-1, 1, 0)]
+    [InlineData(4, 6, 5)]
+    [InlineData(Stages - 1, Stages, Stages)]
+    [InlineData(Stages + 18, Stages, Stages)] // more than the list: the count stops at the total
+    public void Rows_show_cleared_next_and_locked_with_the_count(int lastCleared, int playable, int cleared)
     {
         var host = Open(lastCleared);
+        int total = GameManager.Instance.stageTable.stageDatas.Length;
+        Assert.Equal(Stages, total);
+        var count = $"{cleared} / {total}";
         var rows = Rows(host);
-        Assert.Equal(12, rows.Count);
-        Assert.Equal(Enumerable.Range(0, 12), rows.Select(r => r._stageIndex));
+        Assert.Equal(total, rows.Count);
+        Assert.Equal(Enumerable.Range(0, total), rows.Select(r => r._stageIndex));
         for (int i = 0; i < rows.Count; i++)
         {
             var r = rows[i];
@@ -48,7 +52,7 @@ public class RecordSceneTests
         Assert.EndsWith("\n" + count, text);
         Assert.StartsWith(GameManager.Instance.uiLocalization.GetStringByKey("Record").ToString(), text);
         Assert.Equal("Stage 001", rows[0]._stageNumber.text);
-        Assert.Equal("Stage 012", rows[11]._stageNumber.text);
+        Assert.Equal($"Stage {total:000}", rows[total - 1]._stageNumber.text);
         Assert.Equal(GameManager.Instance.stageTable.stageDatas_EN[3].stageName.en, rows[3]._text.text);
     }
 
@@ -57,7 +61,7 @@ public class RecordSceneTests
     {
         var host = Open(lastCleared: 4);
         var rows = Rows(host);
-        host.Tap(rows[8].gameObject);
+        host.Tap(rows[6].gameObject);
         host.Step();
         Assert.Equal(RecordScene.Name, host.Scenes.ActiveSceneName);
 
@@ -70,7 +74,8 @@ public class RecordSceneTests
     [Fact]
     public void A_drag_scrolls_the_list_without_pressing_the_row_under_the_finger()
     {
-        var host = Open(lastCleared: 11);
+        const int longList = 14; // longer than the screen
+        var host = Open(lastCleared: longList - 1, stages: longList);
         var row = Rows(host)[2].gameObject;
         var start = HeadlessHost.CenterOf(row);
         host.Down(start);
