@@ -47,7 +47,7 @@ public class LocalizationButtonTests
     [Fact]
     public void Every_language_shows_its_own_name_on_the_menu()
     {
-        var menu = new MenuProcess(locale: 0);
+        var menu = MenuProcess.Open(locale: 0);
         var names = new List<string>();
 
         for (int i = 0; i < 13; i++)

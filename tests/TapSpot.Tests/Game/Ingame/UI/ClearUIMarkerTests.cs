@@ -1,12 +1,6 @@
 using System.Numerics;
-using TapSpot.Engine.Headless;
 using TapSpot.Engine.UI;
-using TapSpot.Game;
-using TapSpot.Game.Ingame;
 using TapSpot.Game.Ingame.UI;
-using TapSpot.Game.Managers;
-using TapSpot.Game.Sdk;
-using TapSpot.Tests.Game.Managers;
 using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Ingame.UI;
@@ -22,15 +16,7 @@ public class ClearUIMarkerTests
     {
         using var content = new TestContent(stages: 1, width: 1000, height: 1200);
         content.WriteStage("stages/s0/stage", 1000, 1200, new TestContent.BoxArea(x, y, w, h));
-        var host = new HeadlessHost(assets: content.Store);
-        var ads = new FakeMediationSdk();
-        AdSdk.Use(ads, new FakeNetworkSdk());
-        GameBootstrap.Configure(host, new GameOptions());
-        host.Prefs.SetInt("localeIndex", 2);
-        host.LoadFirstScene("StageScene");
-        _ = AdManager.Instance;
-        ads.Complete();
-        host.Step();
+        var host = GameRun.Open("StageScene", new GameSetup { Content = content.Store, AdsReady = true }).Host;
 
         host.Tap(new Vector2(540, 1200)); // the opening bubble
         host.StepSeconds(0.35f);
