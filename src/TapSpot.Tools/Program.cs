@@ -15,9 +15,11 @@ public static class Program
         ("validate", "check the content pack the way the game loads it", ContentValidator.Run),
         ("bench-content", "print the pack's load time and memory", ContentBenchmark.Run),
         ("gen-sounds", "synthesise the game's sounds into content/sounds", SoundGenerator.Run),
-        ("gen-stages", "draw the stage pictures and masks into content/stages", StageArtGenerator.Run),
+        ("gen-stages", "draw the generated stage pictures and masks into content/stages (--force to overwrite edited files)", StageArtGenerator.Run),
         ("contact-sheet", "one PNG with every stage picture side by side", ContactSheet.Run),
         ("gen-ui", "draw the interface pictures into content/ui", UiArtGenerator.Run),
+        ("new-stage", "new-stage ID: make content/stages/ID with a stage.json to fill in, listed last in both stage lists", NewStage.Run),
+        ("mask-from-answer", "mask-from-answer STAGE_DIR [--margin N]: make mask.png from the picture and answer.png", MaskFromAnswer.Run),
         ("extract-font", "copy one face of a .ttc collection into a standalone font file", FontExtractor.Run),
         ("export-texts", "write the stage texts (--out FILE) and UI texts (--ui FILE) as XML exchange files", TextExchange.Export),
         ("import-texts", "write the texts of XML exchange files (--in FILE, --ui FILE) into the content JSON", TextExchange.Import),
@@ -36,6 +38,18 @@ public static class Program
                 return c.Run(args[1..]);
         Console.Error.WriteLine($"unknown command '{args[0]}'");
         return 2;
+    }
+
+    /// <summary>The arguments that are neither options nor the values of the options named in <paramref name="valued"/>.</summary>
+    public static List<string> Positionals(string[] args, params string[] valued)
+    {
+        var result = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (Array.IndexOf(valued, args[i]) >= 0) i++;
+            else if (!args[i].StartsWith("--", StringComparison.Ordinal)) result.Add(args[i]);
+        }
+        return result;
     }
 
     /// <summary>The repository's content folder: --content DIR, else found upward from the working directory.</summary>

@@ -20,6 +20,13 @@ public static class StageScene
 {
     public const string Name = "StageScene";
     const float TopBarHeight = 170;
+    /// <summary>The stage name's box in the top bar and the clear text's box; validate checks texts against them.</summary>
+    public static readonly Vector2 TitleBox = new(700, 72);
+    public const float TitleFontSize = 56;
+    public static readonly Vector2 ClearCardSize = new(960, 460);
+    public static readonly Vector2 ClearTextPadding = new(48, 40);
+    public static Vector2 ClearTextBox => ClearCardSize - 2 * ClearTextPadding;
+    public const float ClearTextFontSize = 50;
     /// <summary>The bottom banner (a medium rectangle) takes this much of the screen's foot.</summary>
     const float BannerReserve = 780;
 
@@ -106,8 +113,8 @@ public static class StageScene
         menu.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
         var number = Ui.Label(bar.transform, "StageNumber", "Stage " + (index + 1).ToString("000", CultureInfo.InvariantCulture), 36, Palette.Slate);
         number.transform.Place(Ui.Center, Ui.Center, new Vector2(0, 36), new Vector2(640, 50));
-        var title = Ui.Label(bar.transform, "StageTitle", stage.stageName.ToString(), 56, Palette.Navy);
-        title.transform.Place(Ui.Center, Ui.Center, new Vector2(0, -20), new Vector2(700, 72));
+        var title = Ui.Label(bar.transform, "StageTitle", stage.stageName.ToString(), TitleFontSize, Palette.Navy);
+        title.transform.Place(Ui.Center, Ui.Center, new Vector2(0, -20), TitleBox);
         // The in-stage menu (hints and help) takes the right end of the bar.
         menuSlot = Ui.Node(bar.transform, "InStageMenu").transform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(280, 130));
         return menu;
@@ -279,10 +286,10 @@ public static class StageScene
         marker.gameObject.AddComponent<Animator>(a => a.clip = new AnimationClip("pulse", 1.4f,
             new AnimationCurve(AnimatedProperty.Scale, new Keyframe(0, 0.9f), new Keyframe(0.7f, 1.05f), new Keyframe(1.4f, 0.9f))) { loop = true });
 
-        var card = Ui.Card(layer.transform, "TextCard", Palette.White, 48, Ui.Top, new Vector2(0, -1380), new Vector2(960, 460));
-        var script = Ui.Label(card.transform, "ClearText", "", 50, Palette.Navy, TextAnchor.UpperLeft);
+        var card = Ui.Card(layer.transform, "TextCard", Palette.White, 48, Ui.Top, new Vector2(0, -1380), ClearCardSize);
+        var script = Ui.Label(card.transform, "ClearText", "", ClearTextFontSize, Palette.Navy, TextAnchor.UpperLeft);
         script.resizeTextMinSize = 28;
-        script.transform.Fill(48, 40, 48, 40);
+        script.transform.Fill(ClearTextPadding.X, ClearTextPadding.Y, ClearTextPadding.X, ClearTextPadding.Y);
         var next = Ui.Button(layer.transform, "NextStageButton", "Next", Palette.Coral, Ui.Top, new Vector2(0, -1740), new Vector2(600, 160), "icon_next", 64);
         next.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
         next.gameObject.SetActive(false);

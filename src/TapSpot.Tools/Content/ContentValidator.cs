@@ -2,7 +2,10 @@ using System.Text;
 using System.Text.Json;
 using TapSpot.Engine.Storage;
 using TapSpot.Game.Content;
+using TapSpot.Engine.Rendering;
+using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame;
+using TapSpot.Game.Scenes;
 using TapSpot.Game.Localization;
 using TapSpot.Game.ScriptableData;
 using TapSpot.Game.Typing;
@@ -36,7 +39,8 @@ public static class ContentValidator
         var loader = new ContentLoader(store, problems, decodeImagesNow: true);
         var table = loader.LoadStageTable();
         var ui = loader.LoadUILocalization();
-        var texts = new List<(string asset, string where, string text)>();
+        var texts = new List<TextSlot>();
+        using var measurer = OpenMeasurer(contentRoot);
 
         var stages = table.stageDatas.Concat(table.stageDatas_EN).Distinct().ToList();
         foreach (var stage in stages)
@@ -45,6 +49,7 @@ public static class ContentValidator
             CheckAnswer(stage, problems);
             foreach (var (field, value) in new[] { ("stageName", stage.stageName), ("openingLine", stage.openingLine), ("clearScript", stage.clearScript), ("hintScript", stage.hintScript) })
                 CheckSlots(stage.assetName, file, field, value, problems, texts);
+            if (measurer != null) CheckFit(stage, file, measurer, problems);
         }
         foreach (var b in ui.uiTextLocalization.localzationBindings ?? [])
             CheckSlots(ContentLoader.UITableName, ContentLoader.UITableName + ".json", b.key ?? "(no key)", b.text, problems, texts);
@@ -63,18 +68,56 @@ public static class ContentValidator
             problems.Add(new ContentProblem(stage.assetName, mask.name, p.Message));
     }
 
-    static void CheckSlots(string asset, string file, string field, LocalizedString value, List<ContentProblem> problems,
-        List<(string, string, string)> texts)
+    readonly record struct TextSlot(string Asset, string File, string Where, string Text);
+
+    static void CheckSlots(string asset, string file, string field, LocalizedString value, List<ContentProblem> problems, List<TextSlot> texts)
     {
         foreach (var slot in LocalizedString.SlotNames)
         {
             var text = value.Get(slot);
             if (string.IsNullOrWhiteSpace(text)) problems.Add(new ContentProblem(asset, file, $"'{field}' has no text for locale slot '{slot}'"));
-            else texts.Add((asset, $"{field}.{slot}", text));
+            else if (NewStage.IsPlaceholder(text)) problems.Add(new ContentProblem(asset, file, $"'{field}' slot '{slot}' is still the placeholder \"{text}\"; write the text"));
+            else texts.Add(new TextSlot(asset, file, $"'{field}' slot '{slot}'", text));
         }
     }
 
-    static void CheckStringTable(AssetStore store, string name, List<ContentProblem> problems, List<(string, string, string)> texts)
+    static FontFileMeasurer? OpenMeasurer(string contentRoot)
+    {
+        var font = Path.Combine(contentRoot, "fonts", GameFontFile);
+        return File.Exists(font) ? new FontFileMeasurer(font) : null;
+    }
+
+    /// <summary>The font the game lays its texts out with.</summary>
+    public const string GameFontFile = "NotoSansCJKkr-Regular.otf";
+
+    /// <summary>The stage name must fit the top bar on one line, the clear text the clear screen's box, both at their font size.</summary>
+    static void CheckFit(StageData stage, string file, ITextMeasurer m, List<ContentProblem> problems)
+    {
+        foreach (var slot in LocalizedString.SlotNames)
+        {
+            var name = stage.stageName.Get(slot);
+            if (!string.IsNullOrWhiteSpace(name) && !NewStage.IsPlaceholder(name))
+            {
+                var box = StageScene.TitleBox;
+                float width = m.MeasureWidth(name, StageScene.TitleFontSize);
+                if (width > box.X + 0.01f)
+                    problems.Add(new ContentProblem(stage.assetName, file,
+                        $"'stageName' slot '{slot}' is {width:F0} units wide at size {StageScene.TitleFontSize:F0}; the top bar has room for {box.X:F0}, so the game would shrink it; shorten it"));
+            }
+            var clear = stage.clearScript.Get(slot);
+            if (!string.IsNullOrWhiteSpace(clear) && !NewStage.IsPlaceholder(clear))
+            {
+                var box = StageScene.ClearTextBox;
+                var layout = TextLayout.Layout(clear, StageScene.ClearTextFontSize, box.X, wrap: true, m);
+                int room = (int)MathF.Floor((box.Y + 0.01f) / layout.LineHeight);
+                if (layout.Height > box.Y + 0.01f)
+                    problems.Add(new ContentProblem(stage.assetName, file,
+                        $"'clearScript' slot '{slot}' takes {layout.Lines.Count} lines at size {StageScene.ClearTextFontSize:F0}; the clear screen's box holds {room}, so the game would shrink it; shorten it"));
+            }
+        }
+    }
+
+    static void CheckStringTable(AssetStore store, string name, List<ContentProblem> problems, List<TextSlot> texts)
     {
         var file = name + ".json";
         try
@@ -97,7 +140,7 @@ public static class ContentValidator
                 {
                     var text = t.TryGetProperty(slot, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
                     if (string.IsNullOrWhiteSpace(text)) problems.Add(new ContentProblem(name, file, $"'{key}' has no text for locale slot '{slot}'"));
-                    else texts.Add((name, $"{key}.{slot}", text));
+                    else texts.Add(new TextSlot(name, file, $"'{key}' slot '{slot}'", text));
                 }
             }
         }
@@ -107,7 +150,7 @@ public static class ContentValidator
         }
     }
 
-    static void CheckGlyphs(string contentRoot, List<(string asset, string where, string text)> texts, List<ContentProblem> problems)
+    static void CheckGlyphs(string contentRoot, List<TextSlot> texts, List<ContentProblem> problems)
     {
         var fontsDir = Path.Combine(contentRoot, "fonts");
         var fonts = Directory.Exists(fontsDir)
@@ -121,13 +164,13 @@ public static class ContentValidator
         var covered = new HashSet<int>();
         foreach (var f in fonts) covered.UnionWith(FontCoverage.Read(File.ReadAllBytes(f)));
         var reported = new HashSet<int>();
-        foreach (var (asset, where, text) in texts)
+        foreach (var (asset, file, where, text) in texts)
         {
             foreach (var rune in Drawn(text).EnumerateRunes())
             {
                 int cp = rune.Value;
                 if (cp < 0x20 || covered.Contains(cp) || !reported.Add(cp)) continue;
-                problems.Add(new ContentProblem(asset, where, $"character '{rune}' (U+{cp:X4}) has no glyph in the shipped fonts"));
+                problems.Add(new ContentProblem(asset, file, $"{where}: character '{rune}' (U+{cp:X4}) has no glyph in the shipped fonts"));
             }
         }
     }
