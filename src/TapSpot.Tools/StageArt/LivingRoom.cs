@@ -2,14 +2,14 @@ using SkiaSharp;
 
 namespace TapSpot.Tools.StageArt;
 
-/// <summary>A sunlit living room: light comes from the left window, every shadow falls right, except the vase's.</summary>
+/// <summary>A sunlit living room: light comes from the left window, every floor shadow falls down and to the right, except the vase's.</summary>
 internal sealed class LivingRoom : Stage
 {
     public override string Id => "11_living_room";
     public override int Seed => 1111;
 
     const float FloorY = 980;
-    static readonly SKColor ShadowColor = new(60, 30, 20, 80);
+    static readonly SKColor ShadowColor = new(60, 30, 20, 105);
 
     public override SKPath Draw(Art a, string slot, Fonts fonts)
     {
@@ -32,18 +32,21 @@ internal sealed class LivingRoom : Stage
         Rug(a);
         Lamp(a, 980, FloorY + 40);
         Sofa(a, 660, FloorY + 60);
-        Plant(a, 90, FloorY + 170);
-        var vase = TableWithVase(a, 340, FloorY + 110);
-        Cat(a, 620, FloorY + 310);
-        Books(a, 870, FloorY + 330);
+        var vase = FloorVase(a, 215, FloorY + 120);
+        Cat(a, 600, FloorY + 310);
+        Books(a, 830, FloorY + 340);
+        Plant(a, 1000, Art.H - 30);
         return vase;
     }
 
-    /// <summary>A shadow on the floor: the silhouette flattened and sheared away from the light.</summary>
+    /// <summary>
+    /// A shadow lying on the floor: the silhouette folded down at its foot towards the viewer, flattened,
+    /// and sheared sideways by <paramref name="lean"/> (positive = away from the window, to the right).
+    /// </summary>
     static SKPath FloorShadow(SKPath silhouette, float baseY, float lean)
     {
         var m = SKMatrix.CreateTranslation(0, -baseY)
-            .PostConcat(new SKMatrix(1, -lean, 0, 0, 0.35f, 0, 0, 0, 1))
+            .PostConcat(new SKMatrix(1, -lean, 0, 0, -0.38f, 0, 0, 0, 1))
             .PostConcat(SKMatrix.CreateTranslation(0, baseY));
         return Art.Moved(silhouette, m);
     }
@@ -148,39 +151,44 @@ internal sealed class LivingRoom : Stage
         a.Body(pot, Art.Hex(0xd9773f), 5, false);
     }
 
-    /// <summary>The side table's vase and its left-leaning shadow together make the answer.</summary>
-    static SKPath TableWithVase(Art a, float cx, float baseY)
+    /// <summary>A tall floor vase whose shadow falls towards the window; vase and shadow together make the answer.</summary>
+    static SKPath FloorVase(Art a, float cx, float baseY)
     {
-        var top = Art.RRect(cx - 90, baseY - 170, 180, 20, 8);
-        var legs = Art.Union(Art.Rect(cx - 74, baseY - 150, 14, 150), Art.Rect(cx + 60, baseY - 150, 14, 150));
-        var table = Art.Union(top, legs);
-        CastShadow(a, table, baseY);
-        a.Body(legs, Art.Hex(0x8a5a2e), 4, false);
-        a.Body(top, Art.Hex(0xb07a45), 4);
-
-        float vy = baseY - 170;
-        var vase = Art.Smooth(cx - 14, vy - 150, cx + 14, vy - 150, cx + 12, vy - 120, cx + 40, vy - 70, cx + 34, vy - 14, cx + 20, vy, cx - 20, vy, cx - 34, vy - 14, cx - 40, vy - 70, cx - 12, vy - 120);
-        // The wrong way round: this shadow falls towards the window.
-        var shadow = FloorShadowOnTable(vase, vy);
-        a.Soft(shadow, ShadowColor, 2);
-        a.Fill(vase, Art.Horizontal(vase.Bounds, Art.Hex(0x8ac7e0), Art.Hex(0x3d7fa8)));
-        a.Clip(vase);
-        a.Fill(Art.Rect(cx - 50, vy - 80, 100, 12), Art.Hex(0xfdf6ea));
-        for (int i = 0; i < 4; i++) a.Fill(Art.Circle(cx - 24 + i * 16, vy - 44, 5), Art.Hex(0xf2c14e));
-        a.Unclip();
-        a.Outline(vase, 4);
-        a.Gloss(cx - 22, vy - 70, 5, 16, 130);
+        var vase = Art.Smooth(cx - 18, baseY - 230, cx + 18, baseY - 230, cx + 16, baseY - 190, cx + 56, baseY - 120, cx + 50, baseY - 24,
+            cx + 30, baseY, cx - 30, baseY, cx - 50, baseY - 24, cx - 56, baseY - 120, cx - 16, baseY - 190);
+        var stems = new List<SKPath>();
+        var heads = new List<(float X, float Y)>();
         for (int i = 0; i < 3; i++)
         {
-            float fx = cx - 30 + i * 30, fy = vy - 210 - (i % 2) * 20;
-            a.Line(cx, vy - 140, fx, fy, Art.Hex(0x4f8f3f), 4);
-            for (int k = 0; k < 5; k++) a.Fill(Art.Moved(Art.Oval(0, -9, 7, 10), Art.Place(fx, fy, k * 72)), i == 1 ? Art.Hex(0xe8604c) : Art.Hex(0xfdf6ea));
-            a.Fill(Art.Circle(fx, fy, 5), Art.Hex(0xf2c14e));
+            float fx = cx - 46 + i * 46, fy = baseY - 330 - (i % 2) * 34;
+            stems.Add(Art.Curve(cx - 6 + i * 6, baseY - 220, (cx + fx) / 2, baseY - 280, fx, fy));
+            heads.Add((fx, fy));
+        }
+        var flowers = heads.Select(h => Art.Circle(h.X, h.Y, 20)).ToArray();
+        using var stemPen = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 5 };
+        var silhouette = Art.Union([vase, .. stems.Select(st => stemPen.GetFillPath(st)), .. flowers]);
+        // The wrong way round: this one shadow falls towards the window.
+        var shadow = FloorShadow(silhouette, baseY, -0.62f);
+        a.Soft(shadow, ShadowColor, 4);
+        a.Fill(Art.Oval(cx, baseY - 2, 44, 8), ShadowColor);
+
+        a.Fill(vase, Art.Horizontal(vase.Bounds, Art.Hex(0x8ac7e0), Art.Hex(0x3d7fa8)));
+        a.Clip(vase);
+        a.Fill(Art.Rect(cx - 60, baseY - 150, 120, 14), Art.Hex(0xfdf6ea));
+        for (int i = 0; i < 5; i++) a.Fill(Art.Circle(cx - 32 + i * 16, baseY - 90, 6), Art.Hex(0xf2c14e));
+        a.Fill(Art.Rect(cx - 60, baseY - 48, 120, 8), Art.Hex(0xfdf6ea));
+        a.Unclip();
+        a.Outline(vase, 4);
+        a.Gloss(cx - 30, baseY - 110, 6, 24, 130);
+        for (int i = 0; i < 3; i++)
+        {
+            a.Stroke(stems[i], Art.Hex(0x4f8f3f), 5);
+            var (fx, fy) = heads[i];
+            for (int k = 0; k < 5; k++) a.Fill(Art.Moved(Art.Oval(0, -11, 8, 12), Art.Place(fx, fy, k * 72)), i == 1 ? Art.Hex(0xe8604c) : Art.Hex(0xfdf6ea));
+            a.Fill(Art.Circle(fx, fy, 6), Art.Hex(0xf2c14e));
         }
         return Art.Union(vase, shadow);
     }
-
-    static SKPath FloorShadowOnTable(SKPath vase, float tableY) => FloorShadow(vase, tableY, -1.2f);
 
     static void Cat(Art a, float cx, float baseY)
     {
