@@ -191,10 +191,10 @@ public sealed class DesktopRunner : IDisposable
         var area = new RectF(vp.X, h - vp.Y - vp.Height, vp.Width, vp.Height);
         _renderer.BeginFrame(w, h);
         // The game never draws over the bars.
-        _renderer.PushClip(area);
+        _renderer.SetClip(area);
         Raylib.DrawRectangleRec(new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), RColor.Black);
         host.Render(_renderer);
-        _renderer.PopClip();
+        _renderer.SetClip(null);
         _renderer.EndFrame();
         screenshot = null;
         if (capture)

@@ -43,7 +43,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     readonly RaylibFontSet _fonts;
     readonly ILog _log;
-    readonly List<RectF> _clips = [];
+    RectF? _clip;
     readonly ConditionalWeakTable<ETexture, GpuTexture> _textures = new();
     readonly List<(WeakReference<ETexture> Owner, GpuTexture Gpu)> _uploaded = [];
     readonly List<Vector2> _points = [];
@@ -71,45 +71,32 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
-        _clips.Clear();
+        _clip = null;
         _frames++;
     }
 
     public void EndFrame()
     {
-        if (_clips.Count > 0)
-        {
-            _clips.Clear();
-            Raylib.EndScissorMode();
-        }
+        SetClip(null);
         if (_frames % 120 == 0) ReleaseDeadTextures();
     }
 
-    public void PushClip(RectF screenRect)
+    public void SetClip(RectF? screenRect)
     {
-        var r = _clips.Count > 0 ? _clips[^1].Intersect(screenRect) : screenRect;
-        _clips.Add(r);
-        ApplyClip();
-    }
-
-    public void PopClip()
-    {
-        if (_clips.Count == 0) return;
-        _clips.RemoveAt(_clips.Count - 1);
-        if (_clips.Count == 0) Raylib.EndScissorMode();
-        else ApplyClip();
-    }
-
-    void ApplyClip()
-    {
-        var r = _clips[^1];
+        if (_clip == screenRect) return;
+        _clip = screenRect;
+        if (screenRect is not { } r)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        // Raylib replaces the scissor, which is what this asks: nested clips arrive intersected.
         int x0 = (int)MathF.Floor(r.xMin), x1 = (int)MathF.Ceiling(r.xMax);
         int top = ScreenHeight - (int)MathF.Ceiling(r.yMax), bottom = ScreenHeight - (int)MathF.Floor(r.yMin);
-        // Raylib replaces the scissor rather than intersecting, hence the stack above.
         Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
-    bool Clipped => _clips.Count > 0 && (_clips[^1].width <= 0 || _clips[^1].height <= 0);
+    bool Clipped => _clip is { } c && (c.width <= 0 || c.height <= 0);
 
     static RColor ToRaylib(EColor c)
     {

@@ -112,6 +112,14 @@ public sealed class HeadlessHost : GameHost
 
     public static Vector2 CenterOf(GameObject obj) => obj.transform.WorldRect.center;
 
+    /// <summary>Draws the current frame into a fresh recording and returns it.</summary>
+    public RecordingRenderer Draw()
+    {
+        var r = new RecordingRenderer(TextMeasurer);
+        Render(r);
+        return r;
+    }
+
     public void PressBack()
     {
         Input.Feed(_touches, _pointer, true);

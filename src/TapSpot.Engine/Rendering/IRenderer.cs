@@ -28,11 +28,14 @@ public readonly record struct TextLine(string Text, Vector2 TopLeft);
 
 public readonly record struct TextDraw(IReadOnlyList<TextLine> Lines, float FontSize, Color Color, float LineHeight);
 
-/// <summary>What a backend draws. Clips nest: a pushed clip is intersected with the one below it.</summary>
+/// <summary>What a backend draws.</summary>
 public interface IRenderer
 {
-    void PushClip(RectF screenRect);
-    void PopClip();
+    /// <summary>
+    /// Later draws show only inside this rectangle (screen pixels, origin bottom left); null for the
+    /// whole window. It replaces the clip before it: the engine has already intersected nested clips.
+    /// </summary>
+    void SetClip(RectF? screenRect);
     void DrawImage(in ImageDraw draw);
     void DrawText(in TextDraw draw);
 }
@@ -59,15 +62,4 @@ public sealed class FakeTextMeasurer : ITextMeasurer
     }
 
     public float LineHeight(float fontSize) => fontSize * 1.25f;
-}
-
-/// <summary>Draws nothing; the headless host uses it so drawing code still runs in tests.</summary>
-public sealed class NullRenderer : IRenderer
-{
-    public int ImageCount { get; private set; }
-    public int TextCount { get; private set; }
-    public void PushClip(RectF screenRect) { }
-    public void PopClip() { }
-    public void DrawImage(in ImageDraw draw) => ImageCount++;
-    public void DrawText(in TextDraw draw) => TextCount++;
 }

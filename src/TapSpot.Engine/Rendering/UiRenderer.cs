@@ -4,55 +4,33 @@ using TapSpot.Engine.UI;
 
 namespace TapSpot.Engine.Rendering;
 
-/// <summary>Walks the canvases in draw order and hands every visible graphic to the backend.</summary>
+/// <summary>Hands every graphic the UI walk finds drawn to the backend, back to front.</summary>
 public static class UiRenderer
 {
-    internal static List<Canvas> SortedCanvases(GameHost host)
-    {
-        var list = new List<Canvas>();
-        foreach (var root in host.World.Roots)
-            if (root.GetComponent<Canvas>() is { } c && !root.IsDestroyed) list.Add(c);
-        // Stable: equal orders keep creation order.
-        return list.OrderBy(c => c.sortingOrder).ThenBy(c => c.gameObject.Serial).ToList();
-    }
-
     public static void Render(GameHost host, IRenderer renderer)
     {
         var pressed = host.Events.PressedComponent;
-        foreach (var canvas in SortedCanvases(host))
+        RectF? clip = null;
+        foreach (var item in UiWalk.Collect(host))
         {
-            if (!canvas.isActiveAndEnabled) continue;
-            var vp = host.Viewport;
-            renderer.PushClip(new RectF(vp.X, vp.Y, vp.Width, vp.Height));
-            Draw(canvas.gameObject, renderer, 1f, pressed);
-            renderer.PopClip();
-        }
-    }
-
-    static void Draw(GameObject o, IRenderer renderer, float alpha, Component? pressed)
-    {
-        if (!o.activeSelf || o.IsDestroyed) return;
-        if (o.GetComponent<CanvasGroup>() is { } group) alpha *= group.alpha;
-        if (alpha <= 0.001f) return;
-        bool clip = o.GetComponent<RectMask2D>() is { enabled: true };
-        if (clip) renderer.PushClip(o.transform.WorldRect);
-        var button = o.GetComponent<Button>();
-        foreach (var c in o.Components)
-        {
-            if (c is not Graphic { enabled: true } g) continue;
-            if (button != null && button.targetGraphic == g)
+            if (!item.Drawn) continue;
+            if (clip != item.Clip) renderer.SetClip(clip = item.Clip);
+            var g = item.Graphic;
+            if (g.GetComponent<Button>() is { } button && button.targetGraphic == g)
             {
                 var saved = g.color;
                 g.color = saved * button.StateTint(pressed == button);
-                g.Draw(renderer, alpha);
+                g.Draw(renderer, item.Alpha);
                 g.color = saved;
             }
             else
             {
-                g.Draw(renderer, alpha);
+                g.Draw(renderer, item.Alpha);
             }
         }
-        foreach (var child in o.transform.children) Draw(child.gameObject, renderer, alpha, pressed);
-        if (clip) renderer.PopClip();
+        // What is drawn after the UI stays inside the game area too.
+        var vp = host.Viewport;
+        var area = new RectF(vp.X, vp.Y, vp.Width, vp.Height);
+        if (clip != area) renderer.SetClip(area);
     }
 }

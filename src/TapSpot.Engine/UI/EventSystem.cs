@@ -1,7 +1,5 @@
 using System.Numerics;
 using TapSpot.Engine.Core;
-using TapSpot.Engine.Graphics;
-using TapSpot.Engine.Rendering;
 
 namespace TapSpot.Engine.UI;
 
@@ -78,31 +76,21 @@ public sealed class EventSystem
         return null;
     }
 
-    /// <summary>The top-most raycast target under a screen point.</summary>
-    public GameObject? Raycast(Vector2 screenPoint)
+    /// <summary>
+    /// The top-most raycast target under a screen point, by the same rules that draw it. With
+    /// <paramref name="within"/>, only targets on that object or below it count (a modal layer
+    /// asking what was hit inside itself, whatever lies over it).
+    /// </summary>
+    public GameObject? Raycast(Vector2 screenPoint, GameObject? within = null)
     {
-        GameObject? top = null;
-        foreach (var canvas in UiRenderer.SortedCanvases(_host))
-            Visit(canvas.gameObject, screenPoint, null, ref top);
-        return top;
-    }
-
-    static void Visit(GameObject o, Vector2 p, RectF? clip, ref GameObject? top)
-    {
-        if (!o.activeSelf || o.IsDestroyed) return;
-        if (o.GetComponent<CanvasGroup>() is { blocksRaycasts: false }) return;
-        if (o.GetComponent<RectMask2D>() is { enabled: true })
+        var items = UiWalk.Collect(_host, within);
+        for (int i = items.Count - 1; i >= 0; i--)
         {
-            var r = o.transform.WorldRect;
-            clip = clip?.Intersect(r) ?? r;
+            var item = items[i];
+            if (item.Hittable && item.Clip.Contains(screenPoint) && item.Graphic.HitTest(screenPoint))
+                return item.Graphic.gameObject;
         }
-        foreach (var c in o.Components)
-        {
-            if (c is Graphic { enabled: true, raycastTarget: true } g && !g.IsDestroyed
-                && (clip == null || clip.Value.Contains(p)) && g.HitTest(p))
-                top = o;
-        }
-        foreach (var child in o.transform.children) Visit(child.gameObject, p, clip, ref top);
+        return null;
     }
 }
 
