@@ -196,7 +196,7 @@ public static class StageScene
         return root;
     });
 
-    static CheckingUI BuildChecking(RectTransform canvas)
+    internal static CheckingUI BuildChecking(RectTransform canvas)
     {
         var root = Ui.Blocker(canvas, "Checking", Palette.Dim);
         var button = root.gameObject.AddComponent<Button>();
@@ -216,7 +216,7 @@ public static class StageScene
         });
     }
 
-    static ResultUI BuildResult(RectTransform canvas)
+    internal static ResultUI BuildResult(RectTransform canvas)
     {
         var layer = Ui.Screen(canvas, "ResultScreen", Palette.White, out var root);
         var background = layer;
@@ -307,7 +307,7 @@ public static class StageScene
         });
     }
 
-    static CentorBannerUI BuildCentreBanner(RectTransform canvas)
+    internal static CentorBannerUI BuildCentreBanner(RectTransform canvas)
     {
         var layer = Ui.Screen(canvas, "CentreBanner", Palette.Dim, out var root);
         var close = Ui.IconButton(layer.transform, "CloseButton", "icon_close", Palette.Navy, Ui.Center, new Vector2(420, 470), 110);

@@ -2,6 +2,7 @@ using TapSpot.Engine.Core;
 using TapSpot.Engine.Headless;
 using TapSpot.Game.Managers;
 using TapSpot.Game.Sdk;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Ingame.UI;
 
@@ -77,10 +78,11 @@ sealed class StubNetwork : IAdNetworkSdk
     public void ResetConsentInformation() { }
 }
 
-/// <summary>A fresh process whose advert SDKs are stubs.</summary>
+/// <summary>A fresh process on a one-stage fixture pack whose advert SDKs are stubs.</summary>
 sealed class StubAdProcess
 {
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } =
+        GameRun.Boot(new GameSetup { Content = TestContent.Game(1), FakeAds = false, FakeSheet = false }).Host;
     public StubMediation Mediation { get; } = new();
     public StubNetwork Network { get; } = new();
 

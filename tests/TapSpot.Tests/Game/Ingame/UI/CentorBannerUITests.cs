@@ -1,6 +1,7 @@
 using TapSpot.Engine.Core;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame.UI;
+using TapSpot.Game.Scenes;
 
 namespace TapSpot.Tests.Game.Ingame.UI;
 
@@ -10,33 +11,21 @@ public class CentorBannerUITests
     {
         public required StubAdProcess Ads { get; init; }
         public required CentorBannerUI Ui { get; init; }
-        public required GameObject Root { get; init; }
-        public required GameObject Layer { get; init; }
-        public required GameObject CloseButton { get; init; }
+        public GameObject Root => Ui.gameObject;
+        public GameObject Layer => Ui._layer!;
+        public GameObject CloseButton => Ui._closeButton!.gameObject;
         public int Closes;
     }
 
+    /// <summary>The stage scene's centre-banner overlay, alone on a canvas.</summary>
     static Overlay Build(bool adsReady)
     {
         var ads = new StubAdProcess(adsReady);
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var root = new GameObject("CentorBannerUI", canvas.transform);
-        root.transform.Stretch();
-        var layer = new GameObject("Layer", root.transform);
-        layer.transform.Stretch();
-        layer.SetActive(false);
-        var close = new GameObject("Close", layer.transform);
-        close.AddComponent<Image>();
-        var button = close.AddComponent<Button>();
-        var ui = root.AddComponent<CentorBannerUI>(c =>
-        {
-            c._layer = layer;
-            c._closeButton = button;
-        });
-        var overlay = new Overlay { Ads = ads, Ui = ui, Root = root, Layer = layer, CloseButton = close };
+        var ui = StageScene.BuildCentreBanner(TapSpot.Game.Scenes.Ui.Canvas("Canvas").transform);
+        var overlay = new Overlay { Ads = ads, Ui = ui };
         ui.OnClose.Add(() => overlay.Closes++);
         ads.Host.Step();
+        Assert.False(overlay.Layer.activeSelf);
         return overlay;
     }
 

@@ -3,48 +3,34 @@ using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame.UI;
+using TapSpot.Game.Scenes;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Ingame.UI;
 
 public class CheckingUITests
 {
-    static readonly Sprite[] Pictures =
-    [
-        Sprite.FromTexture(new Texture2D(2, 2) { name = "a" }),
-        Sprite.FromTexture(new Texture2D(2, 2) { name = "b" }),
-        Sprite.FromTexture(new Texture2D(2, 2) { name = "c" }),
-    ];
-
     sealed class Pause
     {
         public required HeadlessHost Host { get; init; }
-        public required GameObject Object { get; init; }
         public required CheckingUI Ui { get; init; }
-        public required Image Image { get; init; }
+        public GameObject Object => Ui.gameObject;
+        public Image Image => Ui._image!;
+        public Sprite[] Pictures => Ui._sprites;
         public int Closes;
     }
 
-    // Built hidden, as the stage scene holds it until the touch effect ends.
+    // The stage scene's pause, built hidden as the scene holds it until the touch effect ends.
     static Pause Build(float autoSkip = 2.0f)
     {
-        var host = new HeadlessHost { FrameStep = 0.25f };
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var go = new GameObject("Checking", canvas.transform);
-        go.transform.Stretch();
-        go.SetActive(false);
-        var image = go.AddComponent<Image>();
-        var button = go.AddComponent<Button>();
-        var ui = go.AddComponent<CheckingUI>(c =>
-        {
-            c._button = button;
-            c._image = image;
-            c._sprites = Pictures;
-            c._autoSkipTime = autoSkip;
-        });
-        var pause = new Pause { Host = host, Object = go, Ui = ui, Image = image };
+        var run = GameRun.Boot(new GameSetup { Content = TestContent.Game(1), FrameStep = 0.25f });
+        var ui = StageScene.BuildChecking(TapSpot.Game.Scenes.Ui.Canvas("Canvas").transform);
+        ui._autoSkipTime = autoSkip;
+        var pause = new Pause { Host = run.Host, Ui = ui };
         ui.OnClose.Add(() => pause.Closes++);
-        host.Step();
+        run.Step();
+        Assert.False(pause.Object.activeSelf);
+        Assert.Equal(3, pause.Pictures.Length); // the three pictures of the pack
         return pause;
     }
 
@@ -92,12 +78,12 @@ public class CheckingUITests
         p.Host.ScriptedRandom.Ints.Enqueue(0);
 
         p.Object.SetActive(true);
-        Assert.Same(Pictures[2], p.Image.sprite);
+        Assert.Same(p.Pictures[2], p.Image.sprite);
         p.Host.Step(6);
         p.Host.Tap(p.Object);
 
         p.Object.SetActive(true);
-        Assert.Same(Pictures[0], p.Image.sprite);
+        Assert.Same(p.Pictures[0], p.Image.sprite);
         Assert.Equal(0f, p.Ui._tabObjectTimer);
         p.Host.Step(8);
         Assert.True(p.Object.activeSelf);
@@ -117,6 +103,6 @@ public class CheckingUITests
             p.Object.SetActive(false);
         }
 
-        Assert.Equal(Pictures.Length, seen.Count);
+        Assert.Equal(p.Pictures.Length, seen.Count);
     }
 }

@@ -3,91 +3,47 @@ using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame.UI;
+using TapSpot.Game.Scenes;
 using TapSpot.Game.Sdk;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Ingame.UI;
 
 public class ResultUITests
 {
-    static Sprite Pic(string name) => Sprite.FromTexture(new Texture2D(2, 2) { name = name });
-
-    static readonly Sprite ClearBack = Pic("clear-back"), FailBack = Pic("fail-back");
-    static readonly Sprite ClearButton = Pic("clear-button"), FailButton = Pic("fail-button");
-
     sealed class Screen
     {
         public required HeadlessHost Host { get; init; }
         public required ResultUI Ui { get; init; }
-        public required GameObject Layer { get; init; }
-        public required Image Background { get; init; }
-        public required Image ClearWords { get; init; }
-        public required Image FailWords { get; init; }
-        public required Image NextFace { get; init; }
-        public required GameObject Sparkle { get; init; }
-        public required Animator SparkleAnimator { get; init; }
-        public required Image SparkleImage { get; init; }
+        public GameObject Layer => Ui._layer!;
+        public Image Background => Ui._backGround!;
+        public Image ClearWords => Ui._resultTextClearImage!;
+        public Image FailWords => Ui._resultTextFailImage!;
+        public Image NextFace => Ui._nextButtonImage!;
+        public GameObject Sparkle => Ui._sparkleAnimation!;
+        public Animator SparkleAnimator => Sparkle.GetComponent<Animator>()!;
+        public Image SparkleImage => Sparkle.GetComponent<Image>()!;
     }
 
-    static Screen Build(HeadlessHost host, float sparkleSeconds = 1f)
+    /// <summary>The stage scene's result screen, alone on a canvas.</summary>
+    static Screen Build(GameRun run)
     {
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var root = new GameObject("ResultUI", canvas.transform);
-        root.transform.Stretch();
-        var layer = new GameObject("Layer", root.transform);
-        layer.transform.Stretch();
-        layer.SetActive(false);
-
-        Image Child(string name)
-        {
-            var go = new GameObject(name, layer.transform);
-            return go.AddComponent<Image>();
-        }
-
-        var background = Child("Background");
-        background.raycastTarget = false;
-        var clearWords = Child("ClearWords");
-        var failWords = Child("FailWords");
-        var next = Child("Next");
-        next.transform.anchoredPosition = new(0, -600);
-        var nextButton = next.gameObject.AddComponent<Button>();
-
-        var sparkle = new GameObject("Sparkle", layer.transform);
-        sparkle.transform.anchoredPosition = new(0, 600);
-        var sparkleImage = sparkle.AddComponent<Image>();
-        var clip = new AnimationClip("sparkle", sparkleSeconds);
-        var animator = sparkle.AddComponent<Animator>(a => a.clip = clip);
-        sparkle.AddComponent<SparkleAnimation>(s => s._clip = clip);
-
-        var ui = root.AddComponent<ResultUI>(r =>
-        {
-            r._layer = layer;
-            r._backGround = background;
-            r._backGroundClearSprite = ClearBack;
-            r._backGroundFailSprite = FailBack;
-            r._resultTextClearImage = clearWords;
-            r._resultTextFailImage = failWords;
-            r._nextButton = nextButton;
-            r._nextButtonImage = next;
-            r._buttonClearSprite = ClearButton;
-            r._buttonFailSprite = FailButton;
-            r._sparkleAnimation = sparkle;
-        });
-        host.Step();
-        return new Screen
-        {
-            Host = host, Ui = ui, Layer = layer, Background = background, ClearWords = clearWords,
-            FailWords = failWords, NextFace = next, Sparkle = sparkle, SparkleAnimator = animator,
-            SparkleImage = sparkleImage,
-        };
+        var ui = StageScene.BuildResult(TapSpot.Game.Scenes.Ui.Canvas("Canvas").transform);
+        run.Step();
+        return new Screen { Host = run.Host, Ui = ui };
     }
+
+    static GameRun Run(float frameStep = 1f / 60f) =>
+        GameRun.Boot(new GameSetup { Content = TestContent.Game(1), FrameStep = frameStep });
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Opening_shows_the_art_of_the_outcome(bool success)
     {
-        var s = Build(new HeadlessHost());
+        var s = Build(Run());
+        Assert.NotSame(s.Ui._backGroundClearSprite, s.Ui._backGroundFailSprite);
+        Assert.NotSame(s.Ui._buttonClearSprite, s.Ui._buttonFailSprite);
         // Start from the other outcome, so every element has to change.
         s.Ui.OpenUI(!success);
         s.Ui.CloseUI();
@@ -95,8 +51,8 @@ public class ResultUITests
         s.Ui.OpenUI(success);
 
         Assert.True(s.Layer.activeSelf);
-        Assert.Same(success ? ClearBack : FailBack, s.Background.sprite);
-        Assert.Same(success ? ClearButton : FailButton, s.NextFace.sprite);
+        Assert.Same(success ? s.Ui._backGroundClearSprite : s.Ui._backGroundFailSprite, s.Background.sprite);
+        Assert.Same(success ? s.Ui._buttonClearSprite : s.Ui._buttonFailSprite, s.NextFace.sprite);
         Assert.Equal(success, s.ClearWords.gameObject.activeSelf);
         Assert.Equal(!success, s.FailWords.gameObject.activeSelf);
         Assert.Equal(success, s.Sparkle.activeInHierarchy);
@@ -106,14 +62,17 @@ public class ResultUITests
     [Fact]
     public void The_sparkle_plays_once_per_opening_and_then_hides_while_its_object_stays()
     {
-        var host = new HeadlessHost { FrameStep = 0.25f };
-        var s = Build(host, sparkleSeconds: 1f);
+        const float step = 0.25f;
+        var s = Build(Run(step));
+        var host = s.Host;
+        // The frames that fit strictly inside the clip, then the one past its end.
+        int inside = (int)MathF.Ceiling(s.SparkleAnimator.clip!.length / step) - 1;
 
         for (int opening = 0; opening < 2; opening++)
         {
             s.Ui.OpenUI(true);
             Assert.True(s.SparkleAnimator.enabled && s.SparkleImage.enabled);
-            host.Step(3);
+            host.Step(inside);
             Assert.True(s.SparkleAnimator.enabled && s.SparkleImage.enabled);
             host.Step();
             Assert.False(s.SparkleAnimator.enabled);
@@ -126,7 +85,7 @@ public class ResultUITests
     [Fact]
     public void Next_is_ignored_while_clicks_are_held_then_closes_and_runs_handlers_in_order()
     {
-        var s = Build(new HeadlessHost());
+        var s = Build(Run());
         var heard = new List<int>();
         s.Ui.OnClose.Add(() => heard.Add(1));
         s.Ui.OnClose.Add(() => heard.Add(2));
@@ -146,11 +105,12 @@ public class ResultUITests
     [Fact]
     public void ShowBanner_asks_for_a_bottom_medium_rectangle()
     {
-        var p = new StubAdProcess(adsReady: true);
-        var s = Build(p.Host);
+        var run = Run();
+        run.Ads.Complete();
+        var s = Build(run);
 
         s.Ui.ShowBanner();
 
-        Assert.Equal([(BannerPosition.Bottom, BannerSize.MediumRectangle)], p.Mediation.Banners);
+        Assert.Equal([(BannerPosition.Bottom, BannerSize.MediumRectangle)], run.Ads.Banners);
     }
 }
