@@ -61,38 +61,37 @@ public sealed class GameManager
 
     public int LastClearedStageIndex
     {
-        get => PlayerPrefs.GetInt("LastClearedStageIndex", 0);
-        set => PlayerPrefs.SetInt("LastClearedStageIndex", value);
+        get => PlayerPrefs.GetInt(PrefKeys.LastClearedStageIndex, 0);
+        set => PlayerPrefs.SetInt(PrefKeys.LastClearedStageIndex, value);
     }
 
     /// <summary>Limited to the current list; a negative stored value (never written by the game) reads 0.</summary>
     public int LastPlayedStageIndex
     {
-        get => Math.Max(0, Math.Min(PlayerPrefs.GetInt("LastPlayedStageIndex", 0), CurrentList.Length - 1));
-        set => PlayerPrefs.SetInt("LastPlayedStageIndex", value);
+        get => Math.Max(0, Math.Min(PlayerPrefs.GetInt(PrefKeys.LastPlayedStageIndex, 0), CurrentList.Length - 1));
+        set => PlayerPrefs.SetInt(PrefKeys.LastPlayedStageIndex, value);
     }
 
     public string LastResetDate
     {
-        get => PlayerPrefs.GetString("LastResetDate", "");
-        set => PlayerPrefs.SetString("LastResetDate", value);
+        get => PlayerPrefs.GetString(PrefKeys.LastResetDate, "");
+        set => PlayerPrefs.SetString(PrefKeys.LastResetDate, value);
     }
 
     public int HintItem
     {
-        get => PlayerPrefs.GetInt("HintItem", 0);
-        set => PlayerPrefs.SetInt("HintItem", value);
+        get => PlayerPrefs.GetInt(PrefKeys.HintItem, 0);
+        set => PlayerPrefs.SetInt(PrefKeys.HintItem, value);
     }
 
-    static string HintKey(int idx) => "StageHint" + idx.ToString(CultureInfo.InvariantCulture);
 
-    public void SetStageHint() => PlayerPrefs.SetInt(HintKey(selectedStageIndex), 1);
+    public void SetStageHint() => PlayerPrefs.SetInt(PrefKeys.StageHint(selectedStageIndex), 1);
 
-    public void SetStageHint(int idx, int tf) => PlayerPrefs.SetInt(HintKey(idx), tf);
+    public void SetStageHint(int idx, int tf) => PlayerPrefs.SetInt(PrefKeys.StageHint(idx), tf);
 
-    public int GetStageHint() => PlayerPrefs.GetInt(HintKey(selectedStageIndex), 0);
+    public int GetStageHint() => PlayerPrefs.GetInt(PrefKeys.StageHint(selectedStageIndex), 0);
 
-    public int GetStageHint(int idx) => PlayerPrefs.GetInt(HintKey(idx), 0);
+    public int GetStageHint(int idx) => PlayerPrefs.GetInt(PrefKeys.StageHint(idx), 0);
 }
 
 /// <summary>Marks every stage as cleared (bound to a button while testing content).</summary>

@@ -12,8 +12,6 @@ public sealed class AppUpdateEventHandler : Component
 {
     const string InstanceKey = "AppUpdateEventHandler._instance";
     const string ObjectName = "AppUpdateEventHandler";
-    const string LastVersionKey = "LastVersion";
-    const string IsFirstPlayKey = "IsFirstPlay";
 
     public Callback OnFirstPlay { get; } = new();
     public Callback<string> OnUpdate { get; } = new();
@@ -43,18 +41,18 @@ public sealed class AppUpdateEventHandler : Component
 
     protected override void Awake()
     {
-        var previous = PlayerPrefs.GetString(LastVersionKey, "");
+        var previous = PlayerPrefs.GetString(PrefKeys.LastVersion, "");
         var running = Application.version;
-        PlayerPrefs.SetString(LastVersionKey, running);
+        PlayerPrefs.SetString(PrefKeys.LastVersion, running);
         if (!string.Equals(previous, running, StringComparison.Ordinal)) UpdatedInThisPlay = true;
     }
 
     protected override void Start()
     {
         Debug.Log("lastPlayedAppVer");
-        if (PlayerPrefs.GetInt(IsFirstPlayKey, 0) == 0)
+        if (PlayerPrefs.GetInt(PrefKeys.IsFirstPlay, 0) == 0)
         {
-            PlayerPrefs.SetInt(IsFirstPlayKey, 1);
+            PlayerPrefs.SetInt(PrefKeys.IsFirstPlay, 1);
             OnFirstPlayHandler();
         }
         else if (UpdatedInThisPlay)

@@ -9,12 +9,11 @@ namespace TapSpot.Game.Managers;
 public static class InterstitialadAd
 {
     public const int AD_CICLE = 4;
-    const string CountKey = "adCount";
 
     public static int adCount
     {
-        get => PlayerPrefs.GetInt(CountKey, 0);
-        set => PlayerPrefs.SetInt(CountKey, value);
+        get => PlayerPrefs.GetInt(PrefKeys.AdCount, 0);
+        set => PlayerPrefs.SetInt(PrefKeys.AdCount, value);
     }
 
     /// <summary>Whether the next <see cref="TryShowAd"/> attempts an interstitial.</summary>

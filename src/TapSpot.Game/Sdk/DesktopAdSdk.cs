@@ -24,7 +24,6 @@ public enum DesktopAdMode
 /// </summary>
 public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
 {
-    public const string ConsentKey = "AdConsentGiven";
     public const int OverlaySortingOrder = 1000;
     public const float BannerLoadSeconds = 0.4f;
     public const float CenterBannerLoadSeconds = 0.8f;
@@ -98,14 +97,14 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
         After(StartDelay, () =>
         {
             IsStarted = true;
-            PlayerPrefs.SetInt(ConsentKey, 1);
+            PlayerPrefs.SetInt(PrefKeys.AdConsentGiven, 1);
             Debug.Log($"Ads: desktop advert SDK started ({Mode.ToString().ToLowerInvariant()})");
             onInitialized();
             LoadInterstitial();
         });
     }
 
-    public void ResetConsentInformation() => PlayerPrefs.DeleteKey(ConsentKey);
+    public void ResetConsentInformation() => PlayerPrefs.DeleteKey(PrefKeys.AdConsentGiven);
 
     // ---- bottom banner ----
 

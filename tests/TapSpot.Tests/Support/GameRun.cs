@@ -77,7 +77,7 @@ sealed class GameRun
         if (setup.FakeSheet) ShareSheet.Use(Sheet);
         GameBootstrap.Configure(Host, setup.Options);
         if (!setup.DeviceStart) Host.StartupHooks.Clear();
-        if (setup.Locale is { } locale) Host.Prefs.SetInt("localeIndex", locale);
+        if (setup.Locale is { } locale) Host.Prefs.SetInt(PrefKeys.LocaleIndex, locale);
         setup.Stored?.Invoke(Host.Prefs);
         setup.BeforeStart?.Invoke(this);
     }

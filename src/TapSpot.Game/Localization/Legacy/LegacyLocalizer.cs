@@ -10,7 +10,6 @@ namespace TapSpot.Game.Localization;
 /// </summary>
 public sealed class LegacyLocalizer : Component
 {
-    const string LocaleKey = "localeIndex";
     const string FlagKey = "LegacyLocalizer.f";
     const string HandlerKey = "LegacyLocalizer.changeHandler";
 
@@ -34,7 +33,7 @@ public sealed class LegacyLocalizer : Component
     public static LegacyLocale currentLocale
     {
         get => LocalizationLocaleToLocale(LocalizationPackage.Instance.SelectedLocale);
-        set => PlayerPrefs.SetInt(LocaleKey, (int)value);
+        set => PlayerPrefs.SetInt(PrefKeys.LocaleIndex, (int)value);
     }
 
     public static LegacyLocale LocalizationLocaleToLocale(PackageLocale? l) =>

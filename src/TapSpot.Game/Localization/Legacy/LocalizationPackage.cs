@@ -19,7 +19,6 @@ public sealed record PackageLocale(string Code)
 public sealed class LocalizationPackage
 {
     const string InstanceKey = "LocalizationPackage.instance";
-    const string LocaleKey = "localeIndex";
 
     public const string UITextTableName = "UITextTable";
     public const string CharacterNameTableName = "CharacterName";
@@ -58,7 +57,7 @@ public sealed class LocalizationPackage
     LocalizationPackage()
     {
         _available = LocaleSlots.Select(l => new PackageLocale(l.code)).ToArray();
-        int stored = PlayerPrefs.GetInt(LocaleKey, 0);
+        int stored = PlayerPrefs.GetInt(PrefKeys.LocaleIndex, 0);
         _selected = GetLocale(stored) ?? _available[(int)LegacyLocale.English];
     }
 

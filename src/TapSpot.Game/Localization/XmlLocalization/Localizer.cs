@@ -9,7 +9,6 @@ namespace TapSpot.Game.Localization;
 /// </summary>
 public static class Localizer
 {
-    const string LocaleKey = "localeIndex";
 
     /// <summary>The device culture name, captured on first use.</summary>
     public static string cultureName
@@ -37,8 +36,8 @@ public static class Localizer
     /// <summary>The stored number, unchecked (13 or −1 come back as they are).</summary>
     public static Locale CurrentLocale
     {
-        get => (Locale)PlayerPrefs.GetInt(LocaleKey, 0);
-        set => PlayerPrefs.SetInt(LocaleKey, (int)value);
+        get => (Locale)PlayerPrefs.GetInt(PrefKeys.LocaleIndex, 0);
+        set => PlayerPrefs.SetInt(PrefKeys.LocaleIndex, (int)value);
     }
 
     /// <summary>The earliest start-up hook: the locale follows the device language at every start.</summary>

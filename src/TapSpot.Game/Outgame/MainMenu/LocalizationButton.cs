@@ -10,7 +10,6 @@ namespace TapSpot.Game.Outgame.MainMenu;
 /// </summary>
 public sealed class LocalizationButton : Component
 {
-    const string LocaleKey = "localeIndex";
     static readonly int LocaleCount = Enum.GetValues<Locale>().Length;
 
     public Button? _button;
@@ -35,7 +34,7 @@ public sealed class LocalizationButton : Component
 
     public void LocaleInitializer()
     {
-        int i = PlayerPrefs.GetInt(LocaleKey, 0);
+        int i = PlayerPrefs.GetInt(PrefKeys.LocaleIndex, 0);
         var package = LocalizationPackage.Instance;
         // A stored number outside the list (an edited preference file) keeps the package's locale.
         if (package.GetLocale(i) is { } locale) package.SelectedLocale = locale;
@@ -46,17 +45,17 @@ public sealed class LocalizationButton : Component
     public void OnClick()
     {
         if (_isChanging) return;
-        int i = PlayerPrefs.GetInt(LocaleKey, 0);
+        int i = PlayerPrefs.GetInt(PrefKeys.LocaleIndex, 0);
         localeIdx = i + 1;
         // Anything outside the walk (also a negative stored number) starts it again at the first language.
         if (localeIdx >= 0 && localeIdx < LocaleCount)
         {
-            PlayerPrefs.SetInt(LocaleKey, localeIdx);
+            PlayerPrefs.SetInt(PrefKeys.LocaleIndex, localeIdx);
         }
         else
         {
             localeIdx = 0;
-            PlayerPrefs.SetInt(LocaleKey, 0);
+            PlayerPrefs.SetInt(PrefKeys.LocaleIndex, 0);
         }
         LocaleInitializer();
     }

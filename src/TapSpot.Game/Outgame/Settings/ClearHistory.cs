@@ -19,7 +19,7 @@ public sealed class ClearHistory : Component
 
     public void OnClick()
     {
-        PlayerPrefs.SetInt("IsFirstPlay", 0);
+        PlayerPrefs.SetInt(PrefKeys.IsFirstPlay, 0);
         var gm = GameManager.Instance;
         gm.HintItem = 1;
         for (int idx = 0; idx < gm.stageTable.stageDatas.Length; idx++) gm.SetStageHint(idx, 0);

@@ -3,6 +3,7 @@ using TapSpot.Engine.Headless;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Outgame.Record;
 using TapSpot.Game.Scenes;
+using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Flow;
 
@@ -17,7 +18,7 @@ public class ShippedPackTests
         Assert.True(total > 1);
         play.CloseBubble();
         play.TapPicture(play.AnswerPoint());
-        Assert.Equal(0, play.Host.Prefs.GetInt("LastClearedStageIndex"));
+        Assert.Equal(0, play.Host.Prefs.GetInt(PrefKeys.LastClearedStageIndex));
         play.Host.RunUntil(() => play.ResultShown, 400, "result");
 
         SceneManager.LoadScene(RecordScene.Name);

@@ -31,7 +31,7 @@ sealed class StagePlay
             Content = content,
             Prefs = prefs,
             AdsReady = adsReady,
-            Stored = p => p.SetInt("LastClearedStageIndex", lastCleared),
+            Stored = p => p.SetInt(PrefKeys.LastClearedStageIndex, lastCleared),
             BeforeStart = r =>
             {
                 r.Game.selectedStageIndex = stage;
@@ -93,13 +93,13 @@ public class StageFlowTests
     public void A_right_tap_saves_at_the_tap_and_the_clear_screen_leads_to_the_next_stage()
     {
         var play = new StagePlay(stage: 1, lastCleared: StagePlay.LastStage - 1);
-        Assert.Equal(1, play.Host.Prefs.GetInt("LastPlayedStageIndex"));
+        Assert.Equal(1, play.Host.Prefs.GetInt(PrefKeys.LastPlayedStageIndex));
         play.CloseBubble();
         play.TapPicture(play.AnswerPoint());
 
         // Saved at once, before any screen opens; replaying an earlier stage never lowers the record.
-        Assert.Equal(StagePlay.LastStage - 1, play.Host.Prefs.GetInt("LastClearedStageIndex"));
-        Assert.Equal(2, play.Host.Prefs.GetInt("LastPlayedStageIndex"));
+        Assert.Equal(StagePlay.LastStage - 1, play.Host.Prefs.GetInt(PrefKeys.LastClearedStageIndex));
+        Assert.Equal(2, play.Host.Prefs.GetInt(PrefKeys.LastPlayedStageIndex));
         Assert.Equal(2, play.Game.selectedStageIndex);
         Assert.False(play.ResultShown);
 
@@ -125,8 +125,8 @@ public class StageFlowTests
         Assert.Equal(StagePlay.Stages, play.Run.StageCount);
         play.CloseBubble();
         play.TapPicture(play.AnswerPoint());
-        Assert.Equal(play.Run.LastStage, play.Host.Prefs.GetInt("LastClearedStageIndex"));
-        Assert.Equal(0, play.Host.Prefs.GetInt("LastPlayedStageIndex"));
+        Assert.Equal(play.Run.LastStage, play.Host.Prefs.GetInt(PrefKeys.LastClearedStageIndex));
+        Assert.Equal(0, play.Host.Prefs.GetInt(PrefKeys.LastPlayedStageIndex));
         Assert.Equal(0, play.Manager.NextStageIndex);
     }
 
@@ -136,8 +136,8 @@ public class StageFlowTests
         var play = new StagePlay(stage: 2, lastCleared: 1);
         play.CloseBubble();
         play.TapPicture(play.WrongPoint());
-        Assert.Equal(1, play.Host.Prefs.GetInt("LastClearedStageIndex"));
-        Assert.Equal(2, play.Host.Prefs.GetInt("LastPlayedStageIndex"));
+        Assert.Equal(1, play.Host.Prefs.GetInt(PrefKeys.LastClearedStageIndex));
+        Assert.Equal(2, play.Host.Prefs.GetInt(PrefKeys.LastPlayedStageIndex));
 
         play.Host.RunUntil(() => play.ResultShown, 400, "result");
         play.TapNext("ResultScreen");
@@ -151,7 +151,7 @@ public class StageFlowTests
         Assert.False(play.Host.World.Find("TalkBubble")!.transform.children[0].gameObject.activeSelf);
         play.Host.Step();
         play.TapPicture(play.AnswerPoint());
-        Assert.Equal(2, play.Host.Prefs.GetInt("LastClearedStageIndex"));
+        Assert.Equal(2, play.Host.Prefs.GetInt(PrefKeys.LastClearedStageIndex));
     }
 
     [Fact]
@@ -166,7 +166,7 @@ public class StageFlowTests
         play.Host.Tap(play.Host.World.Find("AnswerAdButton")!);
         play.Host.Tap(play.Host.World.Find("FailScreen")!.Find("YesButton")!); // no video ready: the answer comes at once
 
-        Assert.Equal(4, play.Host.Prefs.GetInt("LastClearedStageIndex"));
+        Assert.Equal(4, play.Host.Prefs.GetInt(PrefKeys.LastClearedStageIndex));
         var effect = play.Host.Get<ClearEffect>();
         Assert.Equal(play.Picture.PixelToClickPos(play.Picture.FindAnswerPixel()), new Vector2(effect.transform.position.X, effect.transform.position.Y));
         play.Host.RunUntil(() => play.ClearShown, 200, "clear screen");
@@ -184,7 +184,7 @@ public class StageFlowTests
         play.TapPicture(play.WrongPoint());
         play.TapPicture(play.AnswerPoint());
         Assert.Single(play.Host.World.FindComponents<ClearEffect>());
-        Assert.Equal(-1, play.Host.Prefs.GetInt("LastClearedStageIndex"));
+        Assert.Equal(-1, play.Host.Prefs.GetInt(PrefKeys.LastClearedStageIndex));
     }
 
     [Fact]

@@ -41,9 +41,9 @@ sealed class HintStage
             {
                 var prefs = r.Host.Prefs;
                 // Today's top-up already done, so the count is what the test says.
-                prefs.SetString("LastResetDate", r.Host.FakePlatform.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
-                prefs.SetInt("HintItem", items);
-                prefs.SetInt("StageHint" + Stage, hintFlag);
+                prefs.SetString(PrefKeys.LastResetDate, r.Host.FakePlatform.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+                prefs.SetInt(PrefKeys.HintItem, items);
+                prefs.SetInt(PrefKeys.StageHint(Stage), hintFlag);
                 r.Ads.VideoReady = videoReady;
                 r.Game.selectedStageIndex = Stage;
                 if (hintText != null) r.Game.SelectedStageData.hintScript = new LocalizedString { en = hintText };
@@ -68,8 +68,8 @@ sealed class HintStage
     }
 
     public GameManager Game => GameManager.Instance;
-    public int Items => Host.Prefs.GetInt("HintItem");
-    public int Flag => Host.Prefs.GetInt("StageHint" + Stage);
+    public int Items => Host.Prefs.GetInt(PrefKeys.HintItem);
+    public int Flag => Host.Prefs.GetInt(PrefKeys.StageHint(Stage));
     public MainUI Menu => Host.Get<MainUI>();
     public HintUI Hint => Host.Get<HintUI>();
 
@@ -201,7 +201,7 @@ public class HintMenuTests
         Assert.Contains(s.Host.LogLines, l => l.EndsWith("MainUI::2", StringComparison.Ordinal));
 
         // A change made elsewhere is not followed...
-        s.Host.Prefs.SetInt("HintItem", 5);
+        s.Host.Prefs.SetInt(PrefKeys.HintItem, 5);
         s.Host.Step(10);
         Assert.Equal("2", s.CountText);
 

@@ -3,6 +3,7 @@ using TapSpot.Engine.Storage;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Localization;
 using TapSpot.Tests.Support;
+using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Ingame;
 
@@ -38,12 +39,12 @@ public class GameManagerTests(ThirtyStages fixture) : IClassFixture<ThirtyStages
 
         foreach (var left in new[] { 0, 2, 5 })
         {
-            prefs.SetInt("HintItem", left);
+            prefs.SetInt(PrefKeys.HintItem, left);
             _ = Start(prefs, day = day.AddDays(1));
             Assert.Equal(3, GameManager.Instance.HintItem);
         }
 
-        prefs.SetInt("HintItem", 0);
+        prefs.SetInt(PrefKeys.HintItem, 0);
         _ = Start(prefs, day.AddDays(-1)); // clock moved back: still a different date
         Assert.Equal(3, GameManager.Instance.HintItem);
         Assert.Equal(day.AddDays(-1).ToString("yyyy-MM-dd"), GameManager.Instance.LastResetDate);
@@ -57,7 +58,7 @@ public class GameManagerTests(ThirtyStages fixture) : IClassFixture<ThirtyStages
     {
         var prefs = new MemoryPreferenceStore();
         _ = Start(prefs, DateTime.Today);
-        prefs.SetInt("LastPlayedStageIndex", stored);
+        prefs.SetInt(PrefKeys.LastPlayedStageIndex, stored);
         Assert.Equal(read, GameManager.Instance.LastPlayedStageIndex);
     }
 
@@ -72,7 +73,7 @@ public class GameManagerTests(ThirtyStages fixture) : IClassFixture<ThirtyStages
         gm.selectedStageIndex = 7;
         gm.SetStageHint();
         Assert.Equal(1, gm.GetStageHint(7));
-        Assert.Equal(1, prefs.GetInt("StageHint7"));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.StageHint(7)));
 
         Localizer.CurrentLocale = Locale.English;
         Assert.Same(gm.stageTable.stageDatas_EN[7], gm.SelectedStageData);
@@ -85,7 +86,7 @@ public class GameManagerTests(ThirtyStages fixture) : IClassFixture<ThirtyStages
     {
         var host = Start(new MemoryPreferenceStore(), DateTime.Today);
         new TapSpot.Engine.Core.GameObject("debug").AddComponent<DebugTool>().AllClear();
-        Assert.Equal(29, host.Prefs.GetInt("LastClearedStageIndex"));
+        Assert.Equal(29, host.Prefs.GetInt(PrefKeys.LastClearedStageIndex));
     }
 
     [Fact]

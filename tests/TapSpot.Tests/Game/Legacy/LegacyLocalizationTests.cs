@@ -5,6 +5,7 @@ using TapSpot.Engine.Platform;
 using TapSpot.Engine.Storage;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Localization;
+using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Legacy;
 
@@ -79,13 +80,13 @@ public class LegacyLocalizationTests
         var host = new HeadlessHost();
         var package = LocalizationPackage.Instance;
         // What the language button does: store the number, then select that position.
-        PlayerPrefs.SetInt("localeIndex", 6);
+        PlayerPrefs.SetInt(PrefKeys.LocaleIndex, 6);
         package.SelectedLocale = package.AvailableLocales[6];
 
         Assert.Equal("German", EveryLocale().ToString());
         Assert.Equal(LegacyLocale.German, LegacyLocalizer.currentLocale);
         Assert.Equal(Locale.German, Localizer.CurrentLocale);
-        Assert.Equal(6, host.Prefs.GetInt("localeIndex"));
+        Assert.Equal(6, host.Prefs.GetInt(PrefKeys.LocaleIndex));
     }
 
     [Fact]
@@ -96,7 +97,7 @@ public class LegacyLocalizationTests
 
         LegacyLocalizer.currentLocale = LegacyLocale.Spanish_Mexico;
 
-        Assert.Equal(3, host.Prefs.GetInt("localeIndex"));
+        Assert.Equal(3, host.Prefs.GetInt(PrefKeys.LocaleIndex));
         Assert.Equal(LegacyLocale.English, LegacyLocalizer.currentLocale);
         Assert.Equal("en", LocalizationPackage.Instance.SelectedLocale?.Code);
         Assert.Equal("English", EveryLocale().ToString());
@@ -131,7 +132,7 @@ public class LegacyLocalizationTests
 
         LegacyLocalizer.LocaleChange((LegacyLocale)13);
 
-        Assert.Equal(10, host.Prefs.GetInt("localeIndex"));
+        Assert.Equal(10, host.Prefs.GetInt(PrefKeys.LocaleIndex));
         Assert.Equal(LegacyLocale.French, LegacyLocalizer.currentLocale);
         Assert.Contains(host.MemoryLog.Lines, l => l.Contains("position 13"));
     }
@@ -173,7 +174,7 @@ public class LegacyLocalizationTests
         host.Step(2);
 
         Assert.Equal(expected, LegacyLocalizer.currentLocale);
-        Assert.Equal((int)expected, host.Prefs.GetInt("localeIndex"));
+        Assert.Equal((int)expected, host.Prefs.GetInt(PrefKeys.LocaleIndex));
         Assert.Equal((Locale)(int)expected, Localizer.CurrentLocale);
     }
 
@@ -208,12 +209,12 @@ public class LegacyLocalizationTests
     public void Package_starts_on_the_stored_locale_or_english(int? stored, string code)
     {
         var prefs = new MemoryPreferenceStore();
-        if (stored is { } n) prefs.SetInt("localeIndex", n);
+        if (stored is { } n) prefs.SetInt(PrefKeys.LocaleIndex, n);
         _ = new HeadlessHost(prefs);
 
         Assert.Equal(code, LocalizationPackage.Instance.SelectedLocale?.Code);
         // Deciding reads the store only.
-        Assert.Equal(stored.HasValue, prefs.HasKey("localeIndex"));
+        Assert.Equal(stored.HasValue, prefs.HasKey(PrefKeys.LocaleIndex));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using TapSpot.Engine.Storage;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Managers;
 using TapSpot.Tests.Support;
+using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Lifecycle;
 
@@ -33,10 +34,10 @@ public class AppUpdateEventHandlerTests
     static MemoryPreferenceStore Played(string lastVersion, int lastCleared, int isFirstPlay = 1)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetString("LastVersion", lastVersion);
-        prefs.SetInt("IsFirstPlay", isFirstPlay);
-        prefs.SetInt("LastClearedStageIndex", lastCleared);
-        prefs.SetInt("LastPlayedStageIndex", 3);
+        prefs.SetString(PrefKeys.LastVersion, lastVersion);
+        prefs.SetInt(PrefKeys.IsFirstPlay, isFirstPlay);
+        prefs.SetInt(PrefKeys.LastClearedStageIndex, lastCleared);
+        prefs.SetInt(PrefKeys.LastPlayedStageIndex, 3);
         return prefs;
     }
 
@@ -46,10 +47,10 @@ public class AppUpdateEventHandlerTests
         var prefs = new MemoryPreferenceStore();
         var run = Start(prefs, "1.4.0");
 
-        Assert.Equal("1.4.0", prefs.GetString("LastVersion"));
-        Assert.Equal(1, prefs.GetInt("IsFirstPlay"));
-        Assert.Equal(-1, prefs.GetInt("LastClearedStageIndex"));
-        Assert.False(prefs.HasKey("LastPlayedStageIndex"));
+        Assert.Equal("1.4.0", prefs.GetString(PrefKeys.LastVersion));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.IsFirstPlay));
+        Assert.Equal(-1, prefs.GetInt(PrefKeys.LastClearedStageIndex));
+        Assert.False(prefs.HasKey(PrefKeys.LastPlayedStageIndex));
         Assert.True(run.Handler.IsFirstPlay);
         Assert.True(run.Handler.UpdatedInThisPlay);
         Assert.Equal(1, run.FirstPlays);
@@ -71,12 +72,12 @@ public class AppUpdateEventHandlerTests
         var run = Start(prefs, running);
 
         Assert.Equal(updated, run.Handler.UpdatedInThisPlay);
-        Assert.Equal(running, prefs.GetString("LastVersion"));
+        Assert.Equal(running, prefs.GetString(PrefKeys.LastVersion));
         Assert.Equal(1, run.Host.Count("lastPlayedAppVer"));
         Assert.False(run.Handler.IsFirstPlay);
         Assert.Equal(0, run.FirstPlays);
-        Assert.Equal(1, prefs.GetInt("LastClearedStageIndex"));
-        Assert.Equal(updated ? 2 : 3, prefs.GetInt("LastPlayedStageIndex"));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.LastClearedStageIndex));
+        Assert.Equal(updated ? 2 : 3, prefs.GetInt(PrefKeys.LastPlayedStageIndex));
         Assert.Equal(updated ? new[] { "" } : [], run.Updates);
         Assert.Equal(updated ? 1 : 0, run.Host.Count("Updated  to " + running));
     }
@@ -94,8 +95,8 @@ public class AppUpdateEventHandlerTests
         var run = Start(prefs, "1.1.0");
 
         Assert.Equal(Last + 1, GameManager.Instance.stageTable.stageDatas.Length);
-        Assert.Equal(lastPlayed, prefs.GetInt("LastPlayedStageIndex"));
-        Assert.Equal(lastCleared, prefs.GetInt("LastClearedStageIndex"));
+        Assert.Equal(lastPlayed, prefs.GetInt(PrefKeys.LastPlayedStageIndex));
+        Assert.Equal(lastCleared, prefs.GetInt(PrefKeys.LastClearedStageIndex));
         Assert.Equal([""], run.Updates);
         Assert.Equal(1, run.Host.Count("Updated  to 1.1.0"));
     }
@@ -108,9 +109,9 @@ public class AppUpdateEventHandlerTests
 
         Assert.True(run.Handler.UpdatedInThisPlay);
         Assert.True(run.Handler.IsFirstPlay);
-        Assert.Equal(-1, prefs.GetInt("LastClearedStageIndex"));
-        Assert.Equal(3, prefs.GetInt("LastPlayedStageIndex"));
-        Assert.Equal(1, prefs.GetInt("IsFirstPlay"));
+        Assert.Equal(-1, prefs.GetInt(PrefKeys.LastClearedStageIndex));
+        Assert.Equal(3, prefs.GetInt(PrefKeys.LastPlayedStageIndex));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.IsFirstPlay));
         Assert.Empty(run.Updates);
         Assert.Equal(1, run.Host.Count("FirstPlay"));
         Assert.DoesNotContain(run.Host.LogLines, l => l.StartsWith("Updated ", StringComparison.Ordinal));

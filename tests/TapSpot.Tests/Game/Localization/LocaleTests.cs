@@ -4,6 +4,7 @@ using TapSpot.Engine.Headless;
 using TapSpot.Engine.Platform;
 using TapSpot.Game.Localization;
 using TapSpot.Tests.Support;
+using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Localization;
 
@@ -38,7 +39,7 @@ public class LocaleTests
         var host = new HeadlessHost(platform: new FakePlatform { SystemLanguage = language, CultureName = culture });
         Localizer.Init();
         Assert.Equal(expected, Localizer.CurrentLocale);
-        Assert.Equal((int)expected, host.Prefs.GetInt("localeIndex"));
+        Assert.Equal((int)expected, host.Prefs.GetInt(PrefKeys.LocaleIndex));
     }
 
     // Text slot and picture slot read by each locale number, including numbers outside the range.
@@ -61,7 +62,7 @@ public class LocaleTests
     public void Each_locale_reads_its_slots(int locale, string textSlot, string pictureSlot)
     {
         var host = new HeadlessHost();
-        host.Prefs.SetInt("localeIndex", locale);
+        host.Prefs.SetInt(PrefKeys.LocaleIndex, locale);
         Assert.Equal(textSlot, AllSlots().ToString());
         var sprites = new LocalizedSprite();
         foreach (var slot in LocalizedSprite.SlotNames) sprites.Set(slot, new Sprite(new Texture2D(1, 1), new RectF(0, 0, 1, 1), default) { name = slot });
@@ -82,7 +83,7 @@ public class LocaleTests
     public void Pictures_fall_back_to_English_once()
     {
         var host = new HeadlessHost();
-        host.Prefs.SetInt("localeIndex", (int)Locale.German);
+        host.Prefs.SetInt(PrefKeys.LocaleIndex, (int)Locale.German);
         var en = Sprite.FromTexture(new Texture2D(1, 1));
         var destroyed = Sprite.FromTexture(new Texture2D(1, 1));
         destroyed.Destroy();
@@ -127,7 +128,7 @@ public class LocaleTests
     {
         var host = new HeadlessHost();
         Assert.Equal("", LocalizedString.ErrorString.ToString());
-        host.Prefs.SetInt("localeIndex", (int)Locale.English);
+        host.Prefs.SetInt(PrefKeys.LocaleIndex, (int)Locale.English);
         Assert.Equal("LocalizedString : Error", LocalizedString.ErrorString.ToString());
     }
 }
@@ -152,7 +153,7 @@ public class UITextTableTests
     public void Lookup_is_exact_and_first_wins(string? key, string expected)
     {
         var host = new HeadlessHost();
-        host.Prefs.SetInt("localeIndex", (int)Locale.English);
+        host.Prefs.SetInt(PrefKeys.LocaleIndex, (int)Locale.English);
         Assert.Equal(expected, Table().GetStringByKey(key).ToString());
     }
 
@@ -172,7 +173,7 @@ public class UITextTableTests
     {
         using var content = new TestContent();
         var host = new HeadlessHost(assets: content.Store);
-        host.Prefs.SetInt("localeIndex", (int)Locale.English);
+        host.Prefs.SetInt(PrefKeys.LocaleIndex, (int)Locale.English);
         var go = new GameObject("label");
         go.AddComponent<TapSpot.Engine.UI.Text>();
         var loc = go.AddComponent<UITextLocalizer>(l => l._key = "Title");
@@ -180,14 +181,14 @@ public class UITextTableTests
         Assert.Equal("en:Title", label.text);
 
         loc.SetKey("Record");
-        host.Prefs.SetInt("localeIndex", (int)Locale.German);
+        host.Prefs.SetInt(PrefKeys.LocaleIndex, (int)Locale.German);
         Assert.Equal("en:Title", label.text); // unchanged while active
         go.SetActive(false);
         go.SetActive(true);
         Assert.Equal("de:Record", label.text);
 
         loc.SetKey("Nope");
-        host.Prefs.SetInt("localeIndex", (int)Locale.Korean);
+        host.Prefs.SetInt(PrefKeys.LocaleIndex, (int)Locale.Korean);
         go.SetActive(false);
         go.SetActive(true);
         Assert.Equal("", label.text);

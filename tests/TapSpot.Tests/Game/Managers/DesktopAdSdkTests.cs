@@ -32,16 +32,16 @@ public class DesktopAdSdkTests
 
         host.StepSeconds(0.9f);
         Assert.False(ads.IsLoaded);
-        Assert.False(host.Prefs.HasKey(DesktopAdSdk.ConsentKey));
+        Assert.False(host.Prefs.HasKey(PrefKeys.AdConsentGiven));
 
         host.StepSeconds(0.2f);
         Assert.True(ads.IsLoaded);
         host.StepSeconds(3f);
         Assert.Equal(1, raised);
-        Assert.Equal(1, host.Prefs.GetInt(DesktopAdSdk.ConsentKey, 0));
+        Assert.Equal(1, host.Prefs.GetInt(PrefKeys.AdConsentGiven, 0));
 
         ConsentInformation.Reset();
-        Assert.False(host.Prefs.HasKey(DesktopAdSdk.ConsentKey));
+        Assert.False(host.Prefs.HasKey(PrefKeys.AdConsentGiven));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Storage;
 using TapSpot.Game.Managers;
+using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Managers;
 
@@ -51,7 +52,7 @@ public class InterstitialadAdTests
     public void A_stored_count_of_four_or_more_attempts_and_leaves_one(int stored)
     {
         var p = new FakeAdProcess();
-        PlayerPrefs.SetInt("adCount", stored);
+        PlayerPrefs.SetInt(PrefKeys.AdCount, stored);
         Assert.True(InterstitialadAd.NextTryIsShowAd());
 
         Assert.Equal([(true, 1)], Ask(p, 1));
@@ -64,7 +65,7 @@ public class InterstitialadAdTests
     public void NextTryIsShowAd_tells_whether_the_next_ask_attempts(int stored, bool expected)
     {
         _ = new FakeAdProcess();
-        PlayerPrefs.SetInt("adCount", stored);
+        PlayerPrefs.SetInt(PrefKeys.AdCount, stored);
         Assert.Equal(expected, InterstitialadAd.NextTryIsShowAd());
     }
 
@@ -72,7 +73,7 @@ public class InterstitialadAdTests
     public void Without_a_callback_an_ask_below_the_cycle_only_counts()
     {
         var p = new FakeAdProcess();
-        PlayerPrefs.SetInt("adCount", 2);
+        PlayerPrefs.SetInt(PrefKeys.AdCount, 2);
 
         InterstitialadAd.TryShowAd(null);
 
@@ -89,9 +90,9 @@ public class InterstitialadAdTests
         var heard = new List<(bool shown, int countSeen)>();
         void Callback(bool shown) => heard.Add((shown, InterstitialadAd.adCount));
 
-        PlayerPrefs.SetInt("adCount", 1);
+        PlayerPrefs.SetInt(PrefKeys.AdCount, 1);
         InterstitialadAd.TryShowAd(Callback);
-        PlayerPrefs.SetInt("adCount", 4);
+        PlayerPrefs.SetInt(PrefKeys.AdCount, 4);
         InterstitialadAd.TryShowAd(Callback);
         p.Sdk.OpenInterstitialClose!();
 

@@ -2,6 +2,7 @@ using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Localization;
 using TapSpot.Game.Outgame.MainMenu;
+using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Menu;
 
@@ -22,7 +23,7 @@ public class LocalizationButtonTests
 
         button.OnClick();
 
-        Assert.Equal(expected, menu.Pref("localeIndex"));
+        Assert.Equal(expected, menu.Pref(PrefKeys.LocaleIndex));
         Assert.Equal(expected, button.localeIdx);
         var package = LocalizationPackage.Instance;
         Assert.Equal(package.AvailableLocales[expected], package.SelectedLocale);
@@ -38,7 +39,7 @@ public class LocalizationButtonTests
         for (int i = 0; i < 13; i++)
         {
             button.OnClick();
-            seen.Add(menu.Pref("localeIndex")!.Value);
+            seen.Add(menu.Pref(PrefKeys.LocaleIndex)!.Value);
         }
 
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 0], seen);
@@ -72,13 +73,13 @@ public class LocalizationButtonTests
 
         menu.Host.Find("LanguageButton").GetComponent<Button>()!.onClick.Invoke();
 
-        Assert.Null(menu.Pref("localeIndex"));
+        Assert.Null(menu.Pref(PrefKeys.LocaleIndex));
         Assert.Equal(0, button.localeIdx);
         Assert.Equal(before, LocalizationPackage.Instance.SelectedLocale);
 
         menu.Host.Step();
         button.OnClick();
-        Assert.Equal(1, menu.Pref("localeIndex"));
+        Assert.Equal(1, menu.Pref(PrefKeys.LocaleIndex));
     }
 
     [Fact]

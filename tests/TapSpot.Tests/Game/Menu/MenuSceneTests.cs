@@ -4,6 +4,7 @@ using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Scenes;
 using TapSpot.Tests.Support;
+using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Menu;
 
@@ -13,7 +14,7 @@ public class MenuSceneTests
     public void Start_opens_the_stage_last_played()
     {
         const int last = GameSetup.DefaultStages - 1;
-        var menu = MenuProcess.Open(prefs: p => p.SetInt("LastPlayedStageIndex", last));
+        var menu = MenuProcess.Open(prefs: p => p.SetInt(PrefKeys.LastPlayedStageIndex, last));
 
         menu.Tap("StartButton");
 
@@ -102,13 +103,13 @@ public class MenuSceneTests
 
     static void Played(TapSpot.Engine.Storage.IPreferenceStore p)
     {
-        p.SetInt("IsFirstPlay", 1);
-        p.SetInt("HintItem", 3);
-        p.SetString("LastResetDate", "2026-12-23");
-        p.SetInt("LastPlayedStageIndex", 7);
-        p.SetInt("LastClearedStageIndex", 6);
-        p.SetInt("adCount", 2);
-        for (int i = 0; i < GameSetup.DefaultStages; i++) p.SetInt("StageHint" + i, 1);
+        p.SetInt(PrefKeys.IsFirstPlay, 1);
+        p.SetInt(PrefKeys.HintItem, 3);
+        p.SetString(PrefKeys.LastResetDate, "2026-12-23");
+        p.SetInt(PrefKeys.LastPlayedStageIndex, 7);
+        p.SetInt(PrefKeys.LastClearedStageIndex, 6);
+        p.SetInt(PrefKeys.AdCount, 2);
+        for (int i = 0; i < GameSetup.DefaultStages; i++) p.SetInt(PrefKeys.StageHint(i), 1);
     }
 
     [Fact]
@@ -125,16 +126,16 @@ public class MenuSceneTests
 
         menu.Tap("ClearHistoryConfirm/Card/YesButton");
 
-        for (int i = 0; i < menu.StageCount; i++) Assert.Equal(0, menu.Pref("StageHint" + i));
-        Assert.Equal(1, menu.Pref("HintItem"));
-        Assert.Equal(0, menu.Pref("IsFirstPlay"));
+        for (int i = 0; i < menu.StageCount; i++) Assert.Equal(0, menu.Pref(PrefKeys.StageHint(i)));
+        Assert.Equal(1, menu.Pref(PrefKeys.HintItem));
+        Assert.Equal(0, menu.Pref(PrefKeys.IsFirstPlay));
         Assert.Equal(1, menu.Network.ConsentResets);
         Assert.True(menu.Host.QuitRequested);
         // Progress and the rest stay.
-        Assert.Equal(7, menu.Pref("LastPlayedStageIndex"));
-        Assert.Equal(6, menu.Pref("LastClearedStageIndex"));
-        Assert.Equal(2, menu.Pref("adCount"));
-        Assert.Equal(2, menu.Pref("localeIndex"));
+        Assert.Equal(7, menu.Pref(PrefKeys.LastPlayedStageIndex));
+        Assert.Equal(6, menu.Pref(PrefKeys.LastClearedStageIndex));
+        Assert.Equal(2, menu.Pref(PrefKeys.AdCount));
+        Assert.Equal(2, menu.Pref(PrefKeys.LocaleIndex));
     }
 
     [Fact]
@@ -149,8 +150,8 @@ public class MenuSceneTests
         Assert.False(menu.Shown("ClearHistoryConfirm"));
         Assert.True(menu.Shown("SettingPanel"));
         Assert.False(menu.Host.QuitRequested);
-        Assert.Equal(1, menu.Pref("StageHint0"));
-        Assert.Equal(1, menu.Pref("IsFirstPlay"));
+        Assert.Equal(1, menu.Pref(PrefKeys.StageHint(0)));
+        Assert.Equal(1, menu.Pref(PrefKeys.IsFirstPlay));
         Assert.Equal(0, menu.Network.ConsentResets);
     }
 

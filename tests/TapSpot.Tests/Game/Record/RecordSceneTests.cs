@@ -20,7 +20,7 @@ public class RecordSceneTests
             Options = new GameOptions { Ads = "off" },
             FakeAds = false,
             Locale = locale,
-            Stored = p => p.SetInt("LastClearedStageIndex", lastCleared),
+            Stored = p => p.SetInt(PrefKeys.LastClearedStageIndex, lastCleared),
         }, frames: 2).Host;
 
     static List<RecordButton> Rows(HeadlessHost host) =>
