@@ -5,8 +5,9 @@ namespace TapSpot.Engine.UI;
 
 /// <summary>
 /// Vertical scrolling of a content rectangle inside its viewport (this object, usually with a
-/// <see cref="RectMask2D"/>). A drag that starts inside the viewport moves the content and cancels
-/// the press, so a row's button does not fire at the end of a scroll; the wheel scrolls too.
+/// <see cref="RectMask2D"/> and a graphic that catches the pointer). A drag that starts on the
+/// viewport, where nothing above it takes the pointer, moves the content and cancels the press,
+/// so a row's button does not fire at the end of a scroll; the wheel scrolls too.
 /// </summary>
 public sealed class ScrollRect : Component
 {
@@ -25,7 +26,7 @@ public sealed class ScrollRect : Component
         var input = Host.Input;
         bool down = input.touchCount > 0;
         var p = input.pointerPosition;
-        if (down && input.previousTouchCount == 0 && transform.WorldRect.Contains(p))
+        if (down && input.previousTouchCount == 0 && PointerIsOver(p))
         {
             _tracking = true;
             _dragging = false;
@@ -46,7 +47,16 @@ public sealed class ScrollRect : Component
             }
             if (_dragging) SetScroll(_startY + dy);
         }
-        if (input.wheel != 0 && transform.WorldRect.Contains(p)) SetScroll(content.anchoredPosition.Y - input.wheel * wheelStep);
+        if (input.wheel != 0 && PointerIsOver(p)) SetScroll(content.anchoredPosition.Y - input.wheel * wheelStep);
+    }
+
+    /// <summary>Over the viewport and not under anything drawn on top of it (a dialog, another layer).</summary>
+    bool PointerIsOver(Vector2 p)
+    {
+        if (!transform.WorldRect.Contains(p)) return false;
+        for (var t = Host.Events.Raycast(p)?.transform; t != null; t = t.parent)
+            if (t == transform) return true;
+        return false;
     }
 
     /// <summary>How far the content may move: its height beyond the viewport's.</summary>

@@ -244,4 +244,28 @@ public class UiDrawingTests
         Assert.Null(_host.Events.Raycast(new Vector2(800, 960), within: row.gameObject));
         Assert.Equal(veil.gameObject, _host.Events.Raycast(new Vector2(800, 960), within: cover));
     }
+
+    [Theory]
+    [InlineData(false, 100f)]
+    [InlineData(true, 0f)]
+    public void A_scroll_view_scrolls_only_where_the_pointer_reaches_it(bool covered, float scrolled)
+    {
+        var canvas = NewCanvas("canvas");
+        var view = Box(canvas, "view", Color.clear, 0, 0, 600, 600).gameObject;
+        view.AddComponent<RectMask2D>();
+        var content = Box(view, "content", Grey(0.1f), 0, 0, 600, 2000).transform;
+        view.AddComponent<ScrollRect>(s => s.content = content);
+        var dialog = NewCanvas("dialog", order: 1);
+        Box(dialog, "veil", Grey(0.2f).WithAlpha(0.5f), 0, 0, 1080, 1920);
+        dialog.SetActive(covered);
+        _host.Step();
+
+        var start = new Vector2(540, 960);
+        _host.Down(start);
+        _host.Down(start + new Vector2(0, 50));
+        _host.Down(start + new Vector2(0, 100));
+        _host.Up();
+
+        Assert.Equal(scrolled, content.anchoredPosition.Y);
+    }
 }
