@@ -58,6 +58,7 @@ public class GameHost
         World = new World(this);
         Scenes = new SceneRegistry(this);
         Events = new EventSystem(this);
+        Modals = new ModalStack(this);
         MakeCurrent();
         SetScreenSize((int)(Screen.Reference.X / 2), (int)(Screen.Reference.Y / 2));
     }
@@ -77,6 +78,8 @@ public class GameHost
     public World World { get; }
     public SceneRegistry Scenes { get; }
     public EventSystem Events { get; }
+    /// <summary>The open modal layers, which take the pointer and the back key from the game under them.</summary>
+    public ModalStack Modals { get; }
     public IPreferenceStore Prefs { get; }
     public AssetStore? Assets { get; }
     public IPlatformServices Platform { get; }
@@ -124,12 +127,13 @@ public class GameHost
         Time.frameCount++;
         Time.deltaTime = deltaTime;
         Time.timeAsDouble += deltaTime;
-        Input.BeginFrame();
+        Input.BeginFrame(Modals.HidesTouches(Input.RawTouchCount), !Modals.IsEmpty);
         // Canvases are roots, so the window size reaches them without walking every object.
         var roots = World.Roots;
         for (int i = 0; i < roots.Count; i++)
             if (roots[i].GetComponent<Canvas>() is { } canvas) canvas.Layout();
         Events.Process();
+        Modals.DeliverBack();
         World.StartPending();
         World.UpdateAll();
         World.RunCoroutines();

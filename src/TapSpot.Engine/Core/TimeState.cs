@@ -32,13 +32,14 @@ public sealed class InputState
     public void FeedWheel(float delta) => _fedWheel += delta;
 
     /// <summary>
-    /// While set (an advert overlay is up), the game sees no touches and no back key;
-    /// the overlay reads <see cref="RawTouchCount"/> itself.
+    /// Set for a frame while a modal layer hides the touches (an SDK's screen is up, or a finger
+    /// held over it is not lifted yet): the game sees no touches and no wheel.
     /// </summary>
-    public bool Blocked { get; set; }
+    public bool Blocked { get; private set; }
 
+    /// <summary>The touches as fed, whatever a modal layer hides; the pointer events use these.</summary>
     public int RawTouchCount => _fedTouches;
-    /// <summary>The back key this frame, even while <see cref="Blocked"/> (an overlay's own controls use it).</summary>
+    /// <summary>The back key this frame, also while a modal layer takes it.</summary>
     public bool RawBackKeyDown { get; private set; }
     public Vector2 RawPointer => _fedPointer;
 
@@ -50,13 +51,16 @@ public sealed class InputState
         _fedBack |= backKeyDown;
     }
 
-    internal void BeginFrame()
+    /// <param name="hideTouches">A modal layer hides the touches from the game.</param>
+    /// <param name="backTaken">A modal layer is open, so the back key is its, not the game's.</param>
+    internal void BeginFrame(bool hideTouches, bool backTaken)
     {
+        Blocked = hideTouches;
         previousTouchCount = touchCount;
         touchCount = Blocked ? 0 : _fedTouches;
         pointerPosition = _fedPointer;
         RawBackKeyDown = _fedBack;
-        backKeyDown = !Blocked && _fedBack;
+        backKeyDown = !backTaken && _fedBack;
         wheel = Blocked ? 0 : _fedWheel;
         _fedBack = false;
         _fedWheel = 0;

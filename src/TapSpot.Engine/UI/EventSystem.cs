@@ -17,7 +17,8 @@ public interface IPointerClickHandler { void OnPointerClick(PointerEventData eve
 
 /// <summary>
 /// Sends the first touch to the top-most raycast target under it. A click fires on release when
-/// the pointer is over the same handler that took the press.
+/// the pointer is over the same handler that took the press. While a modal layer is open only the
+/// layer and what is drawn above it take the pointer.
 /// </summary>
 public sealed class EventSystem
 {
@@ -25,21 +26,24 @@ public sealed class EventSystem
     Component? _pressTarget;
     Component? _downTarget;
     Vector2 _pressPosition;
+    bool _wasDown;
 
     internal EventSystem(GameHost host) => _host = host;
 
     internal void Process()
     {
+        // The raw touches: a modal layer that hides them from the game still takes them here.
         var input = _host.Input;
-        bool down = input.touchCount > 0, wasDown = input.previousTouchCount > 0;
-        if (down && !wasDown) Press(input.pointerPosition);
-        else if (!down && wasDown) Release(input.pointerPosition);
+        bool down = input.RawTouchCount > 0, wasDown = _wasDown;
+        _wasDown = down;
+        if (down && !wasDown) Press(input.RawPointer);
+        else if (!down && wasDown) Release(input.RawPointer);
     }
 
     void Press(Vector2 p)
     {
         _pressPosition = p;
-        var hit = Raycast(p);
+        var hit = ModalRaycast(p);
         var data = new PointerEventData { position = p, pressPosition = p, pointerPressRaycast = hit };
         _downTarget = FindHandler<IPointerDownHandler>(hit);
         _pressTarget = FindHandler<IPointerClickHandler>(hit);
@@ -48,7 +52,7 @@ public sealed class EventSystem
 
     void Release(Vector2 p)
     {
-        var hit = Raycast(p);
+        var hit = ModalRaycast(p);
         var data = new PointerEventData { position = p, pressPosition = _pressPosition, pointerPressRaycast = hit };
         var up = _downTarget;
         var pressed = _pressTarget;
@@ -85,12 +89,33 @@ public sealed class EventSystem
     {
         var items = UiWalk.Collect(_host, within);
         for (int i = items.Count - 1; i >= 0; i--)
-        {
-            var item = items[i];
-            if (item.Hittable && item.Clip.Contains(screenPoint) && item.Graphic.HitTest(screenPoint))
-                return item.Graphic.gameObject;
-        }
+            if (Hits(items[i], screenPoint)) return items[i].Graphic.gameObject;
         return null;
+    }
+
+    /// <summary>
+    /// The top-most target under a point that the open modal layers let take the pointer: while one
+    /// is open, only the top layer and what is drawn over it; a hit under it reaches nothing.
+    /// </summary>
+    public GameObject? ModalRaycast(Vector2 screenPoint)
+    {
+        if (_host.Modals.Top is not { } top) return Raycast(screenPoint);
+        var items = UiWalk.Collect(_host);
+        // The walk goes back to front, so the layer's first graphic is the floor: all after it lies over it.
+        int floor = items.FindIndex(item => IsUnder(item.Graphic.transform, top.transform));
+        if (floor < 0) return null;
+        for (int i = items.Count - 1; i >= floor; i--)
+            if (Hits(items[i], screenPoint)) return items[i].Graphic.gameObject;
+        return null;
+    }
+
+    static bool Hits(UiItem item, Vector2 p) => item.Hittable && item.Clip.Contains(p) && item.Graphic.HitTest(p);
+
+    static bool IsUnder(RectTransform t, RectTransform ancestor)
+    {
+        for (var x = t; x != null; x = x.parent)
+            if (x == ancestor) return true;
+        return false;
     }
 }
 

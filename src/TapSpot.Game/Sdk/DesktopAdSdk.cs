@@ -43,9 +43,6 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
 
     bool _interstitialReady;
     Overlay? _overlay;
-    bool _blockedInput;
-    int _previousRawTouches;
-    Control? _pressed;
 
     public DesktopAdSdk(DesktopAdMode mode, float startDelay, Func<string, string>? texts = null)
     {
@@ -229,13 +226,13 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
 
     Overlay BuildInterstitial(Action close)
     {
-        var (root, canvasHeight) = OverlayRoot("Interstitial", 0.96f);
+        var (root, layer, canvasHeight) = OverlayRoot("Interstitial", 0.96f);
         float cardH = MathF.Min(1300, canvasHeight - 280);
         var card = HouseAdArt.Panel(root, "Card", new Vector2(960, cardH), Texts, out _);
         card.anchoredPosition = new Vector2(0, -50);
         var button = MakeButton(root, "CloseButton", new Vector2(1, 1), new Vector2(-30, -40), new Vector2(340, 100));
-        var overlay = new Overlay(root.gameObject, [button]);
-        button.OnClick = close;
+        var overlay = NewOverlay(layer, [button]);
+        button.Button.onClick.Add(close);
         overlay.Tick = elapsed =>
         {
             bool ready = elapsed >= InterstitialCloseSeconds;
@@ -265,7 +262,7 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
 
     Overlay BuildRewarded(Action<bool> finish)
     {
-        var (root, canvasHeight) = OverlayRoot("RewardedVideo", 0.97f);
+        var (root, layer, canvasHeight) = OverlayRoot("RewardedVideo", 0.97f);
         HouseAdArt.AdBadge(root, Texts("AdLabel"), 30, 40, 64);
         var header = HouseAdArt.Place(root, "Countdown", 200, 40, 680, 80);
         header.anchorMin = header.anchorMax = header.pivot = new Vector2(0.5f, 1f);
@@ -289,9 +286,9 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
         HouseAdArt.Fill(fill, Color.Hex("#FFB020"), 14);
 
         var skip = MakeButton(root, "SkipButton", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(560, 110));
-        var overlay = new Overlay(root.gameObject, [skip]);
+        var overlay = NewOverlay(layer, [skip]);
         double rewardedAt = -1;
-        skip.OnClick = () => finish(rewardedAt >= 0);
+        skip.Button.onClick.Add(() => finish(rewardedAt >= 0));
         overlay.Tick = elapsed =>
         {
             float t = MathF.Min(1f, elapsed / RewardSeconds);
@@ -311,41 +308,51 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
         return overlay;
     }
 
-    // ---- overlays and their input ----
+    // ---- overlays ----
 
-    sealed class Control(RectTransform rect, Image face, Text label)
+    /// <summary>An advert button: an engine button whose face and caption say whether it works yet.</summary>
+    sealed class Control(Button button, Image face, Text label)
     {
-        public RectTransform Rect { get; } = rect;
-        public bool Enabled { get; private set; }
-        public Action? OnClick { get; set; }
+        public Button Button { get; } = button;
+        public bool Enabled => Button.interactable;
 
         public void SetState(bool enabled, string text)
         {
-            Enabled = enabled;
+            Button.interactable = enabled;
             face.color = enabled ? Color.white : Color.Hex("#6B7080");
             label.color = enabled ? HouseAdArt.Ink : Color.Hex("#E4E6EC");
             label.text = text;
         }
+
+        public void Click() => Button.onClick.Invoke();
     }
 
-    sealed class Overlay(GameObject root, List<Control> controls)
+    /// <summary>An advert on a modal layer of its own: it takes the pointer and the back key while it is up.</summary>
+    sealed class Overlay(ModalLayer layer, List<Control> controls)
     {
-        public GameObject Root { get; } = root;
+        public ModalLayer Layer { get; } = layer;
+        public GameObject Root => Layer.gameObject;
         public List<Control> Controls { get; } = controls;
         public float Elapsed;
         public Action<float> Tick = _ => { };
-
-        public Control? At(Vector2 p) =>
-            Controls.LastOrDefault(c => c.Rect.gameObject.activeInHierarchy && c.Rect.WorldRect.Contains(p));
     }
 
-    (RectTransform root, float canvasHeight) OverlayRoot(string name, float dim)
+    (RectTransform root, ModalLayer layer, float canvasHeight) OverlayRoot(string name, float dim)
     {
-        var canvas = Root().transform;
-        var root = new GameObject(name, canvas).transform.Stretch();
+        Root(); // the timers run on the kept canvas
+        var layer = GameHost.Current.Modals.Push(name, OverlaySortingOrder);
+        var root = layer.transform;
         HouseAdArt.Fill(root, Color.Hex("#0B0F1A").WithAlpha(dim), raycast: true);
         var vp = GameHost.Current.Viewport;
-        return (root, vp.Height / vp.Scale);
+        return (root, layer, vp.Height / vp.Scale);
+    }
+
+    static Overlay NewOverlay(ModalLayer layer, List<Control> controls)
+    {
+        var overlay = new Overlay(layer, controls);
+        // Back works like the advert's own close or skip control, once that is available.
+        layer.onBack.Add(() => overlay.Controls.FirstOrDefault(c => c.Enabled)?.Click());
+        return overlay;
     }
 
     static Control MakeButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
@@ -355,8 +362,10 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
         t.anchoredPosition = position;
         t.sizeDelta = size;
         var face = HouseAdArt.Fill(t, Color.white, size.Y / 2, raycast: true);
+        var button = t.gameObject.AddComponent<Button>();
+        button.targetGraphic = null; // the face shows the state itself
         var label = HouseAdArt.Label(HouseAdArt.Place(t, "Label", 0, 0, size.X, size.Y), "", size.Y * 0.42f, HouseAdArt.Ink);
-        var control = new Control(t, face, label);
+        var control = new Control(button, face, label);
         control.SetState(false, "");
         return control;
     }
@@ -365,55 +374,13 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
     {
         _overlay = overlay;
         overlay.Tick(0);
-        var input = GameHost.Current.Input;
-        // The game must not see taps meant for the advert; its controls read the raw touches.
-        input.Blocked = true;
-        _blockedInput = true;
-        _previousRawTouches = input.RawTouchCount;
-        _pressed = null;
     }
 
     void Close()
     {
         if (_overlay == null) return;
-        GameObject.Destroy(_overlay.Root);
+        _overlay.Layer.Close();
         _overlay = null;
-        _pressed = null;
-        ReleaseInput();
-    }
-
-    // Held fingers stay blocked, so lifting them after the advert is no touch for the game.
-    void ReleaseInput()
-    {
-        if (!_blockedInput || _overlay != null) return;
-        var input = GameHost.Current.Input;
-        if (input.RawTouchCount > 0) return;
-        input.Blocked = false;
-        _blockedInput = false;
-    }
-
-    void HandleOverlayInput(Overlay overlay)
-    {
-        var input = GameHost.Current.Input;
-        // Back works like the advert's own close or skip control, once that is available.
-        if (input.RawBackKeyDown && overlay.Controls.FirstOrDefault(c => c.Enabled) is { } control)
-        {
-            control.OnClick?.Invoke();
-            return;
-        }
-        int raw = input.RawTouchCount;
-        if (raw > 0 && _previousRawTouches == 0)
-        {
-            _pressed = overlay.At(input.RawPointer);
-        }
-        else if (raw == 0 && _previousRawTouches > 0)
-        {
-            var released = overlay.At(input.RawPointer);
-            var pressed = _pressed;
-            _pressed = null;
-            if (released != null && released == pressed && released.Enabled) released.OnClick?.Invoke();
-        }
-        _previousRawTouches = raw;
     }
 
     // ---- frame driving ----
@@ -436,16 +403,8 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
         }
         if (_overlay is { } overlay)
         {
-            HandleOverlayInput(overlay);
-            if (_overlay == overlay)
-            {
-                overlay.Elapsed += deltaTime;
-                overlay.Tick(overlay.Elapsed);
-            }
-        }
-        else
-        {
-            ReleaseInput();
+            overlay.Elapsed += deltaTime;
+            overlay.Tick(overlay.Elapsed);
         }
     }
 
