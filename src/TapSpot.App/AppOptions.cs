@@ -22,6 +22,8 @@ public sealed class AppOptions
     public string? Language { get; private set; }
     public AdsMode Ads { get; private set; } = AdsMode.Sim;
     public bool ShowMask { get; private set; }
+    public bool Watch { get; private set; }
+    public string? ContentDir { get; private set; }
     public int? Stage { get; private set; }
     public string? AppVersion { get; private set; }
     public bool Offline { get; private set; }
@@ -47,6 +49,9 @@ public sealed class AppOptions
           --ads MODE         adverts: sim (simulated, default), off, nofill (every request fails)
           --show-mask        draw each stage's answer area over the picture
           --stage N          with --scene StageScene: play stage N (1 is the first)
+          --watch            reopen the playing stage when a file in its folder changes (for authors);
+                             plays the repository's content/ folder when run inside the repository
+          --content DIR      play this content folder instead of the one built beside the program
           --app-version V    report this version instead of the build's
           --offline          behave as if there were no internet connection
           --screenshot PATH  save a PNG of the window after the last frame (see --frames) and exit
@@ -86,6 +91,8 @@ public sealed class AppOptions
                     };
                     break;
                 case "--show-mask": o.ShowMask = true; break;
+                case "--watch": o.Watch = true; break;
+                case "--content": o.ContentDir = Value(); break;
                 case "--stage":
                     o.Stage = int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int stage) && stage >= 1
                         ? stage

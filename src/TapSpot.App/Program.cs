@@ -62,7 +62,8 @@ public static class Program
         }
         using var _ = prefs;
 
-        string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
+        string contentDir = ContentFolder(options);
+        if (options.Watch) log.Info($"watching stage files in {contentDir}");
         var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms, DemoScene.Texts.SelectMany(t => t.EnumerateRunes().Select(r => r.Value)));
 
         using var runner = new DesktopRunner(new DesktopOptions
@@ -94,6 +95,7 @@ public static class Program
         {
             Ads = options.Ads.ToString().ToLowerInvariant(),
             ShowMask = options.ShowMask,
+            Watch = options.Watch ? new FileTimesWatch(contentDir, dir => runner.Fonts.Extend(GlyphSet.Collect(dir, HangulPartialForms))) : null,
             FirstStage = options.Stage - 1,
         });
         ShareSheet.UseClipboard(new WindowClipboard(runner));
@@ -108,6 +110,20 @@ public static class Program
         host.LoadFirstScene(first);
         int code = runner.Run(host);
         return code;
+    }
+
+    /// <summary>
+    /// The folder given, else (with --watch) the repository's own content folder, so an author's edits are
+    /// what plays; else the copy built beside the program.
+    /// </summary>
+    static string ContentFolder(AppOptions options)
+    {
+        if (options.ContentDir != null) return Path.GetFullPath(options.ContentDir);
+        if (options.Watch)
+            for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
+                if (File.Exists(Path.Combine(d.FullName, "TapSpot.slnx")) && Directory.Exists(Path.Combine(d.FullName, "content")))
+                    return Path.Combine(d.FullName, "content");
+        return Path.Combine(AppContext.BaseDirectory, "content");
     }
 
     /// <summary>Typing shows a Hangul syllable in steps; the atlas needs every step's glyph.</summary>

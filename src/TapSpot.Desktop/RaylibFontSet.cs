@@ -29,21 +29,38 @@ public sealed unsafe class RaylibFontSet : IDisposable
     /// <summary>Ascending by em size.</summary>
     public IReadOnlyList<Atlas> Atlases => _atlases;
     public Atlas Layout => _atlases[^1];
-    public int GlyphCount { get; }
+
+    readonly string _fontPath;
+    readonly byte[] _bytes;
+    readonly int[] _emSizes;
+    readonly HashSet<int> _codepoints;
+
+    /// <summary>Bumped when the atlases are rebuilt with more code points; measurers drop their caches then.</summary>
+    public int Version { get; private set; }
 
     public RaylibFontSet(string fontPath, int[] codepoints, int[]? emSizes = null)
     {
-        var bytes = File.ReadAllBytes(fontPath);
-        Metrics = FontMetrics.Read(bytes);
-        GlyphCount = codepoints.Length;
-        string ext = Path.GetExtension(fontPath).ToLowerInvariant();
-        foreach (int em in (emSizes ?? DefaultEmSizes).Order())
+        _fontPath = fontPath;
+        _bytes = File.ReadAllBytes(fontPath);
+        _emSizes = [.. (emSizes ?? DefaultEmSizes).Order()];
+        _codepoints = [.. codepoints];
+        Metrics = FontMetrics.Read(_bytes);
+        Build();
+    }
+
+    public int GlyphCount => _codepoints.Count;
+
+    void Build()
+    {
+        int[] codepoints = [.. _codepoints.Order()];
+        string ext = Path.GetExtension(_fontPath).ToLowerInvariant();
+        foreach (int em in _emSizes)
         {
             var sw = Stopwatch.StartNew();
             int pixelHeight = (int)MathF.Round(em * Metrics.PixelHeightPerEm);
-            var font = Raylib.LoadFontFromMemory(ext, bytes, pixelHeight, codepoints, codepoints.Length);
+            var font = Raylib.LoadFontFromMemory(ext, _bytes, pixelHeight, codepoints, codepoints.Length);
             if (font.GlyphCount == 0 || font.Texture.Id == 0)
-                throw new InvalidDataException($"raylib could not load {fontPath} at {pixelHeight} px");
+                throw new InvalidDataException($"raylib could not load {_fontPath} at {pixelHeight} px");
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             var index = new Dictionary<int, int>(font.GlyphCount);
             for (int i = 0; i < font.GlyphCount; i++) index.TryAdd(font.Glyphs[i].Value, i);
@@ -56,6 +73,22 @@ public sealed unsafe class RaylibFontSet : IDisposable
                 BuildMilliseconds = sw.Elapsed.TotalMilliseconds,
             });
         }
+    }
+
+    /// <summary>
+    /// Rebuilds the atlases when <paramref name="codepoints"/> holds any they were not built with
+    /// (texts edited while the game runs); returns whether it did. Call between frames.
+    /// </summary>
+    public bool Extend(IEnumerable<int> codepoints)
+    {
+        int before = _codepoints.Count;
+        _codepoints.UnionWith(codepoints);
+        if (_codepoints.Count == before) return false;
+        foreach (var a in _atlases) Raylib.UnloadFont(a.Font);
+        _atlases.Clear();
+        Build();
+        Version++;
+        return true;
     }
 
     /// <summary>The smallest atlas at least as big as the drawn size, else the biggest.</summary>

@@ -11,10 +11,17 @@ public sealed class RaylibTextMeasurer(RaylibFontSet fonts) : ITextMeasurer
 {
     const int CacheLimit = 20000;
     readonly Dictionary<string, float> _perEm = new(StringComparer.Ordinal);
+    int _fontVersion;
 
     public float MeasureWidth(string text, float fontSize)
     {
         if (string.IsNullOrEmpty(text)) return 0;
+        if (_fontVersion != fonts.Version)
+        {
+            // Glyphs that were missing measured as '?'.
+            _perEm.Clear();
+            _fontVersion = fonts.Version;
+        }
         if (!_perEm.TryGetValue(text, out float perEm))
         {
             var a = fonts.Layout;

@@ -12,6 +12,8 @@ public sealed class GameOptions
     public bool ShowMask { get; init; }
     /// <summary>The stage a directly opened stage scene plays (0-based; an authoring aid).</summary>
     public int? FirstStage { get; init; }
+    /// <summary>Reopens a playing stage when its files change (an authoring aid); null leaves stages alone.</summary>
+    public Content.IContentWatch? Watch { get; init; }
     /// <summary>Seconds the advert SDK stand-in takes to start.</summary>
     public float AdStartDelay { get; init; } = 1f;
 

@@ -140,6 +140,18 @@ public sealed class AssetStore(string root)
         }
     }
 
+    /// <summary>Drops every cached asset in <paramref name="folder"/> and below.</summary>
+    public void ReleaseUnder(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        var prefix = folder.TrimEnd('/') + "/";
+        lock (_gate)
+        {
+            foreach (var key in _cache.Keys.Where(k => k.path.StartsWith(prefix, StringComparison.Ordinal)).ToList())
+                _cache.Remove(key);
+        }
+    }
+
     T Cached<T>(string kind, string path, Func<T> load) where T : class
     {
         ArgumentNullException.ThrowIfNull(path);

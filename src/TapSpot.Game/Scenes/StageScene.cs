@@ -4,6 +4,7 @@ using TapSpot.Engine.Core;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Rendering;
 using TapSpot.Engine.UI;
+using TapSpot.Game.Content;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Localization;
@@ -42,6 +43,8 @@ public static class StageScene
         bg.transform.Fill();
 
         var picture = BuildPicture(canvas, stage);
+        if (GameOptions.Current.Watch is { } watch)
+            canvas.gameObject.AddComponent<StageWatcher>(w => { w._watch = watch; w._stageAsset = stage.assetName; });
         // Under the picture, where a tall window leaves room: the one rule of the game.
         var rule = Ui.KeyLabel(canvas, "OneTapHint", "OneTapHint", 44, Palette.Navy.WithAlpha(0.7f));
         rule.transform.Place(Ui.Bottom, Ui.Bottom, new Vector2(0, 40), new Vector2(980, 110));
