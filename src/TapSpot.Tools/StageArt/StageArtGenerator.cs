@@ -59,9 +59,14 @@ public static class StageArtGenerator
         new Kitchen(), new Beach(), new NightSky(), new Classroom(), new Forest(), new CityStreet(), new Aquarium(), new Farm(),
         new Library(), new Snowfield(), new LivingRoom(), new Park(),
         new Campsite(), new MountainLake(), new Supermarket(), new Laundromat(), new BusStop(),
+        // The harder end of the ramp.
+        new Desert(), new TrainStation(), new Harbour(),
     ];
 
     public static IReadOnlyList<string> StageIds => Stages.Select(s => s.Id).ToArray();
+
+    /// <summary>The picture slots a stage draws; the first is its picture.png.</summary>
+    public static IReadOnlyList<string> SlotsOf(string id) => Stages.Single(s => s.Id == id).Slots;
 
     /// <summary>gen-stages [--only ID[,ID]] [--out DIR] [--content DIR] [--draft-font] [--force]</summary>
     public static int Run(string[] args)

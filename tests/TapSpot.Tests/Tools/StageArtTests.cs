@@ -31,19 +31,23 @@ public class StageArtTests
         Assert.True(check.Ok, string.Join("; ", check.Problems));
     }
 
-    [Theory]
-    [InlineData("ko")]
-    [InlineData("jp")]
-    [InlineData("de")]
-    [InlineData("es")]
-    [InlineData("id")]
-    [InlineData("zh")]
-    [InlineData("zhHANT")]
-    [InlineData("pt")]
-    [InlineData("fr")]
-    public void Street_picture_is_translated_for_each_locale(string slot)
+    public static TheoryData<string, string> TranslatedPictures
     {
-        string dir = StageDir("06_city_street");
+        get
+        {
+            var data = new TheoryData<string, string>();
+            foreach (var id in StageArtGenerator.StageIds.Where(id => Directory.Exists(StageDir(id))))
+                foreach (var slot in StageArtGenerator.SlotsOf(id).Skip(1))
+                    data.Add(id, slot);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(TranslatedPictures))]
+    public void A_translated_picture_differs_from_the_english_one(string id, string slot)
+    {
+        string dir = StageDir(id);
         var english = File.ReadAllBytes(Path.Combine(dir, "picture.png"));
         var local = File.ReadAllBytes(Path.Combine(dir, $"picture.{slot}.png"));
         Assert.NotEqual(english, local);
