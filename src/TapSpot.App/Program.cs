@@ -48,8 +48,18 @@ public static class Program
             }
         }
 
-        string dataFolder = DataFolder.Resolve(options.DataDir);
-        using var log = new ConsoleFileLog(Path.Combine(dataFolder, "tapspot.log"));
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"TapSpot: {e.Message}");
+            return ExitUsage;
+        }
+        // The log file opens only once the data folder is ours: a refused second copy must not rotate it.
+        using var log = new ConsoleFileLog();
         FilePreferenceStore prefs;
         try
         {
@@ -61,10 +71,12 @@ public static class Program
             return ExitLocked;
         }
         using var _ = prefs;
+        log.OpenFile(Path.Combine(dataFolder, "tapspot.log"));
 
         string contentDir = ContentFolder(options);
         if (options.Watch) log.Info($"watching stage files in {contentDir}");
-        var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms, DemoScene.Texts.SelectMany(t => t.EnumerateRunes().Select(r => r.Value)));
+        // The save notice can show the data folder's path, so its letters go into the atlas too.
+        var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms, DemoScene.Texts.Append(dataFolder).SelectMany(t => t.EnumerateRunes().Select(r => r.Value)));
 
         using var runner = new DesktopRunner(new DesktopOptions
         {

@@ -8,35 +8,59 @@ public sealed class ConsoleFileLog : ILog, IDisposable
 {
     /// <summary>Past this size the old log is moved to "&lt;name&gt;.1" at start so it can't grow forever.</summary>
     public const long RotateBytes = 1 << 20;
+    const int MaxPendingLines = 1000;
 
     readonly object _gate = new();
     readonly TextWriter _console;
     StreamWriter? _file;
+    // Lines logged before the file is opened; null once it is (or when there is to be no file).
+    List<string>? _pending;
 
-    public string? FilePath { get; }
+    public string? FilePath { get; private set; }
 
     public ConsoleFileLog(string? logFilePath) : this(logFilePath, Console.Error) { }
+
+    /// <summary>Logs to stderr only until <see cref="OpenFile"/>; earlier lines reach the file then.</summary>
+    public ConsoleFileLog() : this(Console.Error) { }
+
+    internal ConsoleFileLog(TextWriter console) : this(null, console) => _pending = [];
 
     internal ConsoleFileLog(string? logFilePath, TextWriter console)
     {
         _console = console;
-        if (string.IsNullOrWhiteSpace(logFilePath))
-            return;
-        try
+        if (!string.IsNullOrWhiteSpace(logFilePath))
+            OpenFile(logFilePath);
+    }
+
+    /// <summary>
+    /// Starts appending to <paramref name="logFilePath"/> (rotating a big one first). The program
+    /// calls it only once it holds the data folder, so a refused second copy leaves the log alone.
+    /// </summary>
+    public void OpenFile(string logFilePath)
+    {
+        lock (_gate)
         {
-            var full = Path.GetFullPath(logFilePath);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir))
-                Directory.CreateDirectory(dir);
-            RotateIfLarge(full);
-            // ReadWrite sharing lets a second copy (which will soon exit on the store lock) say why.
-            var fs = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            _file = new StreamWriter(fs) { AutoFlush = true };
-            FilePath = full;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            WriteConsole($"[warn] cannot open log file '{logFilePath}' ({e.Message}); logging to stderr only");
+            if (_file != null)
+                return;
+            try
+            {
+                var full = Path.GetFullPath(logFilePath);
+                var dir = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(dir))
+                    Directory.CreateDirectory(dir);
+                RotateIfLarge(full);
+                // ReadWrite sharing lets a second copy (which will soon exit on the store lock) say why.
+                var fs = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                _file = new StreamWriter(fs) { AutoFlush = true };
+                FilePath = full;
+                foreach (var line in _pending ?? [])
+                    _file.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                WriteConsole($"[warn] cannot open log file '{logFilePath}' ({e.Message}); logging to stderr only");
+            }
+            _pending = null;
         }
     }
 
@@ -64,11 +88,16 @@ public sealed class ConsoleFileLog : ILog, IDisposable
         lock (_gate)
         {
             WriteConsole(line);
+            var stamped = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} {line}";
             if (_file == null)
+            {
+                if (_pending?.Count < MaxPendingLines)
+                    _pending.Add(stamped);
                 return;
+            }
             try
             {
-                _file.WriteLine($"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} {line}");
+                _file.WriteLine(stamped);
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException)
             {

@@ -32,6 +32,7 @@ public static class GameBootstrap
         host.StartupHooks.Add(Localizer.Init);
         host.StartupHooks.Add(Managers.NetworkErrorHandler.GenerateInstance);
         host.StartupHooks.Add(Managers.AppUpdateEventHandler.GenerateInstance);
+        host.StartupHooks.Add(Managers.SaveProblemNotice.GenerateInstance);
         // The advert SDK takes a moment to start, so it starts with the game, not at the first result.
         host.StartupHooks.Add(() => _ = Managers.AdManager.Instance);
         if (options.FirstStage is int first)

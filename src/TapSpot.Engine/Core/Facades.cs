@@ -38,6 +38,8 @@ public static class PlayerPrefs
     static IPreferenceStore Store => GameHost.Current.Prefs;
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    /// <summary>Several integers in one write, so a crash keeps all of them or none.</summary>
+    public static void SetInts(params ReadOnlySpan<(string Key, int Value)> values) => Store.SetInts(values);
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);

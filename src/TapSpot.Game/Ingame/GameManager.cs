@@ -65,6 +65,10 @@ public sealed class GameManager
         set => PlayerPrefs.SetInt(PrefKeys.LastClearedStageIndex, value);
     }
 
+    /// <summary>A clear, saved as one write: a crash keeps both keys or neither, never half a pair.</summary>
+    public void SaveClear(int lastCleared, int lastPlayed) =>
+        PlayerPrefs.SetInts((PrefKeys.LastClearedStageIndex, lastCleared), (PrefKeys.LastPlayedStageIndex, lastPlayed));
+
     /// <summary>Limited to the current list; a negative stored value (never written by the game) reads 0.</summary>
     public int LastPlayedStageIndex
     {

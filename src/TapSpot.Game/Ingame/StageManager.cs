@@ -95,26 +95,20 @@ public sealed class StageManager : Component
     public void CheckGameResult(Color color, ClearEffect effect)
     {
         bool right = CheckAnswrer(color);
+        // Saved before the log line, so the line means the clear is on disk.
+        if (right) SetNextStageIndex();
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "Tap judged {0} (mask colour {1:0.###}, {2:0.###}, {3:0.###})", right ? "right" : "wrong", color.r, color.g, color.b));
-        if (right)
-        {
-            SetNextStageIndex();
-            effect.OnDestroy.Add(() => ShowChecking(true));
-        }
-        else
-        {
-            effect.OnDestroy.Add(() => ShowChecking(false));
-        }
+        effect.OnDestroy.Add(() => ShowChecking(right));
     }
 
     public void SetNextStageIndex()
     {
         var gm = GameManager.Instance;
-        if (gm.LastClearedStageIndex < gm.selectedStageIndex) gm.LastClearedStageIndex = gm.selectedStageIndex;
+        int cleared = Math.Max(gm.LastClearedStageIndex, gm.selectedStageIndex);
         _nextStageIdx = gm.selectedStageIndex + 1 < gm.stageTable.stageDatas.Length ? gm.selectedStageIndex + 1 : 0;
         gm.selectedStageIndex = _nextStageIdx;
-        gm.LastPlayedStageIndex = _nextStageIdx;
+        gm.SaveClear(cleared, _nextStageIdx);
     }
 
     public void ShowChecking(bool clear)

@@ -119,6 +119,11 @@ public class FilePreferenceStoreTests
         { "bool, array, object, null", "{ \"a\": true, \"b\": [1], \"c\": {}, \"d\": null, \"ok\": 1 }", ["ok"] },
         { "integer beyond 32 bits", "{ \"big\": 4294967296, \"ok\": -5 }", ["ok"] },
         { "exponent form", "{ \"e\": 1e3, \"ok\": \"s\" }", ["ok"] },
+        // Read as Latin-1, so \u00ff is the lone byte 0xFF: not UTF-8.
+        { "invalid UTF-8 in a text", "{ \"name\": \"ki\u00ffm\", \"ok\": 1 }", ["ok"] },
+        { "invalid UTF-8 in a name", "{ \"na\u00ffme\": 2, \"ok\": 1 }", ["ok"] },
+        { "escaped lone surrogate", "{ \"name\": \"\\ud800\", \"ok\": 1 }", ["ok"] },
+        { "escaped surrogates in the wrong order", "{ \"name\": \"\\udc00\\ud800\", \"ok\": 1 }", ["ok"] },
     };
 
     [Theory]
