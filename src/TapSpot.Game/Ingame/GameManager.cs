@@ -59,9 +59,13 @@ public sealed class GameManager
 
     public StageData SelectedStageData => CurrentList[selectedStageIndex];
 
+    /// <summary>
+    /// Limited to −1 (none cleared) … the current list's last index, as <see cref="LastPlayedStageIndex"/>
+    /// is: a stored value out of that range (never written by the game) must not overflow "c + 1".
+    /// </summary>
     public int LastClearedStageIndex
     {
-        get => PlayerPrefs.GetInt(PrefKeys.LastClearedStageIndex, 0);
+        get => Math.Clamp(PlayerPrefs.GetInt(PrefKeys.LastClearedStageIndex, 0), -1, Math.Max(-1, CurrentList.Length - 1));
         set => PlayerPrefs.SetInt(PrefKeys.LastClearedStageIndex, value);
     }
 

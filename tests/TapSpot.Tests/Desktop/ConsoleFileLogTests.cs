@@ -44,5 +44,30 @@ public class ConsoleFileLogTests
         Assert.Equal("[info] still here", lines[^1]);
     }
 
+    [Fact]
+    public void A_log_whose_file_opens_later_leaves_the_file_alone_until_then_and_keeps_the_early_lines()
+    {
+        using var dir = new TempFolder();
+        var path = dir["tapspot.log"];
+        var big = new string('x', (int)ConsoleFileLog.RotateBytes + 10);
+        File.WriteAllText(path, big);
+        var console = new StringWriter();
+
+        using (var refused = new ConsoleFileLog(console))
+            refused.Info("a second copy says why it exits");
+        // The running copy's log was neither rotated nor written to.
+        Assert.False(File.Exists(path + ".1"));
+        Assert.Equal(big, File.ReadAllText(path));
+
+        using var log = new ConsoleFileLog(console);
+        log.Warning("before the file");
+        log.OpenFile(path);
+        log.Info("after the file");
+        Assert.True(File.Exists(path + ".1"));
+        var lines = File.ReadAllLines(path);
+        Assert.EndsWith("[warn] before the file", lines[0]);
+        Assert.EndsWith("[info] after the file", lines[1]);
+    }
+
     static string[] Lines(string s) => s.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
 }

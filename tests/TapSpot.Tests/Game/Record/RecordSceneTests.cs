@@ -31,6 +31,8 @@ public class RecordSceneTests
     [InlineData(4, 6, 5)]
     [InlineData(Stages - 1, Stages, Stages)]
     [InlineData(Stages + 18, Stages, Stages)] // more than the list: the count stops at the total
+    [InlineData(int.MaxValue, Stages, Stages)] // c + 1 must not wrap round to every stage locked
+    [InlineData(-5, 1, 0)] // below "none cleared": the first stage is still next to play
     public void Rows_show_cleared_next_and_locked_with_the_count(int lastCleared, int playable, int cleared)
     {
         var host = Open(lastCleared);
@@ -44,7 +46,9 @@ public class RecordSceneTests
         {
             var r = rows[i];
             Assert.Equal(i < playable, r._button.interactable);
-            var expected = i <= lastCleared ? r._clearedSprite : i == lastCleared + 1 ? r._unlockSprite : r._lockSprite;
+            // Stored values out of the list's range read as its nearest end, as the last played stage does.
+            int c = Math.Clamp(lastCleared, -1, rows.Count - 1);
+            var expected = i <= c ? r._clearedSprite : i == c + 1 ? r._unlockSprite : r._lockSprite;
             Assert.Same(expected, r._lockImage.sprite);
             Assert.Equal(i < playable ? r._enableButtonColor : r._disableButtonColor, r._buttonImage.color);
         }

@@ -1,0 +1,159 @@
+using System.Numerics;
+using TapSpot.Engine.Core;
+using TapSpot.Engine.Headless;
+using TapSpot.Engine.Storage;
+using TapSpot.Engine.UI;
+using TapSpot.Game;
+using TapSpot.Game.Ingame;
+using TapSpot.Game.Ingame.UI;
+using TapSpot.Game.Managers;
+using TapSpot.Game.Scenes;
+using TapSpot.Game.Sdk;
+using TapSpot.Tests.Game.Managers;
+using TapSpot.Tests.Support;
+
+namespace TapSpot.Tests.Game.Saving;
+
+/// <summary>A memory store that notes each write: its keys and how many log lines stood before it.</summary>
+sealed class WriteRecordingStore : IPreferenceStore
+{
+    readonly MemoryPreferenceStore _inner = new();
+    public Func<int> LogLength { get; set; } = () => 0;
+    public List<(string[] Keys, int LogLinesBefore)> Writes { get; } = [];
+
+    public string? SaveProblem => null;
+    public string? Folder => null;
+    public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+    public bool HasKey(string key) => _inner.HasKey(key);
+    public void DeleteKey(string key) => _inner.DeleteKey(key);
+    public void DeleteAll() => _inner.DeleteAll();
+    public void Save() => _inner.Save();
+
+    public void SetInt(string key, int value)
+    {
+        Writes.Add(([key], LogLength()));
+        _inner.SetInt(key, value);
+    }
+
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> values)
+    {
+        var keys = new string[values.Length];
+        for (int i = 0; i < values.Length; i++) keys[i] = values[i].Key;
+        Writes.Add((keys, LogLength()));
+        _inner.SetInts(values);
+    }
+
+    public void SetString(string key, string value)
+    {
+        Writes.Add(([key], LogLength()));
+        _inner.SetString(key, value);
+    }
+}
+
+public class SavingTests
+{
+    static HeadlessHost Game(TestContent content, IPreferenceStore prefs, string scene, int locale = 2)
+    {
+        var host = new HeadlessHost(prefs, content.Store);
+        AdSdk.Use(new FakeMediationSdk(), new FakeNetworkSdk());
+        GameBootstrap.Configure(host, new GameOptions { Ads = "off" });
+        // The device's language would overwrite the test's.
+        host.StartupHooks.Remove(TapSpot.Game.Localization.Localizer.Init);
+        prefs.SetInt("localeIndex", locale);
+        prefs.SetInt("IsFirstPlay", 1);
+        host.LoadFirstScene(scene);
+        host.Step();
+        return host;
+    }
+
+    [Fact]
+    public void A_right_tap_saves_the_clear_in_one_write_before_it_is_logged()
+    {
+        using var content = new TestContent(stages: 3);
+        var prefs = new WriteRecordingStore();
+        prefs.SetInt("LastClearedStageIndex", 0);
+        prefs.SetInt("LastPlayedStageIndex", 1);
+        var host = new HeadlessHost(prefs, content.Store);
+        prefs.LogLength = () => host.LogLines.Count;
+        AdSdk.Use(new FakeMediationSdk(), new FakeNetworkSdk());
+        GameBootstrap.Configure(host, new GameOptions { Ads = "off" });
+        host.StartupHooks.Clear();
+        prefs.SetInt("localeIndex", 2);
+        GameManager.Instance.selectedStageIndex = 1;
+        host.LoadFirstScene(StageScene.Name);
+        host.Step();
+        host.Tap(new Vector2(540, 1200)); // closes the opening bubble
+        host.StepSeconds(0.35f);
+        var picture = host.Get<PictureUI>();
+        prefs.Writes.Clear();
+
+        host.ScriptedRandom.Ints.Enqueue(1);
+        host.Tap(picture.PixelToClickPos(picture.FindAnswerPixel()) + new Vector2(0.5f, 0.5f));
+
+        var clear = Assert.Single(prefs.Writes, w => w.Keys.Contains("LastClearedStageIndex"));
+        Assert.Equal(["LastClearedStageIndex", "LastPlayedStageIndex"], clear.Keys.Order());
+        Assert.DoesNotContain(prefs.Writes, w => w != clear && w.Keys.Contains("LastPlayedStageIndex"));
+        Assert.Equal(1, prefs.GetInt("LastClearedStageIndex"));
+        Assert.Equal(2, prefs.GetInt("LastPlayedStageIndex"));
+        int judged = host.LogLines.FindIndex(l => l.StartsWith("Tap judged right", StringComparison.Ordinal));
+        Assert.True(judged >= clear.LogLinesBefore, "the judgement was logged before the clear was saved");
+    }
+
+    static Text? Notice(HeadlessHost host) =>
+        host.World.Find("SaveProblemCanvas")?.GetComponentInChildren<Text>();
+
+    [Theory]
+    [InlineData(2, "en:Cannot save")]
+    [InlineData(0, "ko:Cannot save")]
+    [InlineData(6, "de:Cannot save")]
+    public void A_store_that_cannot_save_is_told_once_on_screen_in_the_players_language_with_the_folder(int locale, string words)
+    {
+        using var content = new TestContent(stages: 2);
+        AddNoticeText(content);
+        var prefs = new MemoryPreferenceStore { SaveProblem = "the data folder does not take new files", Folder = "/home/kim/.local/share/TapSpot" };
+
+        var host = Game(content, prefs, MenuScene.Name, locale);
+
+        var text = Notice(host);
+        Assert.NotNull(text);
+        Assert.Equal(words + "\n/home/kim/.local/share/TapSpot", text.text);
+        Assert.True(text.gameObject.activeInHierarchy);
+        // It lets taps through to the scene under it.
+        Assert.All(host.World.Find("SaveProblemCanvas")!.GetComponentsInChildren<Graphic>(), g => Assert.False(g.raycastTarget));
+
+        // A scene change keeps it; its time up takes it away, and it never comes back in this process.
+        host.Scenes.LoadScene(RecordScene.Name);
+        host.Step();
+        Assert.NotNull(Notice(host));
+        host.StepSeconds(SaveProblemNotice.ShowSeconds);
+        Assert.Null(Notice(host));
+        host.Scenes.LoadScene(MenuScene.Name);
+        host.StepSeconds(1);
+        Assert.Null(Notice(host));
+    }
+
+    [Fact]
+    public void A_store_that_saves_shows_no_notice_and_a_later_failure_shows_it_then()
+    {
+        using var content = new TestContent(stages: 2);
+        var prefs = new MemoryPreferenceStore { Folder = "/data" };
+        var host = Game(content, prefs, MenuScene.Name);
+        host.StepSeconds(1);
+        Assert.Null(Notice(host));
+
+        prefs.SaveProblem = "disk full";
+        host.Step();
+        // Without the text in the pack the notice still speaks, in English.
+        Assert.Equal("Your progress cannot be saved. Data folder:\n/data", Notice(host)!.text);
+    }
+
+    static void AddNoticeText(TestContent content)
+    {
+        var path = content.PathOf("UILocalization.json");
+        var json = File.ReadAllText(path);
+        var texts = System.Text.Json.JsonSerializer.Serialize(TestContent.Texts("Cannot save"));
+        json = json.Replace("\"localzationBindings\": [", "\"localzationBindings\": [ { \"key\": \"" + SaveProblemNotice.TextKey + "\", \"text\": " + texts + " },");
+        File.WriteAllText(path, json);
+    }
+}
