@@ -1,4 +1,5 @@
 using System.Numerics;
+using TapSpot.Desktop;
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.Platform;
 using TapSpot.Engine.Storage;
@@ -19,7 +20,7 @@ return 2;
 
 static int Play(string data, string content, int stage)
 {
-    var store = FilePreferenceStore.Open(data, new MemoryLog());
+    var store = FilePreferenceStore.Open(data, new MemoryLog(), DirectorySync.Instance);
     if (store.SaveProblem != null)
     {
         Console.Error.WriteLine(store.SaveProblem);
@@ -50,7 +51,7 @@ static int Play(string data, string content, int stage)
 
 static int Check(string data, int stage)
 {
-    using var store = FilePreferenceStore.Open(data, new MemoryLog());
+    using var store = FilePreferenceStore.Open(data, new MemoryLog(), DirectorySync.Instance);
     var pair = (store.GetInt("LastClearedStageIndex", int.MinValue), store.GetInt("LastPlayedStageIndex", int.MinValue));
     Console.WriteLine(pair == (stage - 1, stage) ? "before" : pair == (stage, stage + 1) ? "after" : $"half {pair}");
     return 0;

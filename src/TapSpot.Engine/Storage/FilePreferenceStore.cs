@@ -470,11 +470,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         {
             WriteAtomically(Serialize());
             _dirty = false;
-            if (_problem != null)
-            {
-                _problem = null;
-                _log.Info($"preferences are saved to '{FilePath}' again");
-            }
+            _problem = null;
         }
         catch (Exception e) when (IsDiskError(e))
         {

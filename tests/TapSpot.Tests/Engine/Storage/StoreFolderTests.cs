@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using TapSpot.Desktop;
 using TapSpot.Engine.Platform;
 using TapSpot.Engine.Storage;
 
@@ -24,7 +25,7 @@ public class StoreFolderTests
         File.WriteAllBytes(dir["prefs.json"], Encoding.UTF8.GetBytes(contents));
         var log = new MemoryLog();
 
-        using var s = FilePreferenceStore.Open(dir.Path, log);
+        using var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance);
 
         Assert.Equal(3, s.GetInt("stage"));
         Assert.Equal("kim", s.GetString("name"));
@@ -40,7 +41,7 @@ public class StoreFolderTests
         File.WriteAllText(dir["prefs.json"], stuffed);
         var log = new MemoryLog();
 
-        using (var s = FilePreferenceStore.Open(dir.Path, log))
+        using (var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance))
         {
             Assert.False(s.HasKey("stage"));
             Assert.Contains("bytes", Assert.Single(log.Entries).message);
@@ -61,7 +62,7 @@ public class StoreFolderTests
         Directory.CreateDirectory(Path.Combine(dir[name], "inside"));
         var log = new MemoryLog();
 
-        using (var s = FilePreferenceStore.Open(dir.Path, log))
+        using (var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance))
         {
             Assert.Null(s.SaveProblem);
             s.SetInt("stage", 5);
@@ -70,7 +71,7 @@ public class StoreFolderTests
         Assert.True(File.Exists(dir["prefs.json"]));
         // Moved aside with what it held, not deleted.
         Assert.Single(Directory.GetDirectories(dir.Path, name + ".bad-*"), d => Directory.Exists(Path.Combine(d, "inside")));
-        using (var again = FilePreferenceStore.Open(dir.Path, new MemoryLog()))
+        using (var again = FilePreferenceStore.Open(dir.Path, new MemoryLog(), DirectorySync.Instance))
             Assert.Equal(5, again.GetInt("stage"));
     }
 
@@ -96,7 +97,7 @@ public class StoreFolderTests
             readOnly = data;
         }
         if (kind == Folder.ReadOnlyAfterFirstUse)
-            using (var first = FilePreferenceStore.Open(data, new MemoryLog()))
+            using (var first = FilePreferenceStore.Open(data, new MemoryLog(), DirectorySync.Instance))
                 first.SetInt("stage", 7);
         if (kind == Folder.ReadOnlyWithDamagedFile)
             File.WriteAllText(Path.Combine(data, "prefs.json"), "{ \"stage\": 7, \"half");
@@ -105,7 +106,7 @@ public class StoreFolderTests
 
         var (problem, stage, later) = ReadOnlyFolder.Run(() =>
         {
-            using var s = FilePreferenceStore.Open(data, log);
+            using var s = FilePreferenceStore.Open(data, log, DirectorySync.Instance);
             int read = s.GetInt("stage", -1);
             s.SetInt("stage", 8);
             s.SetInts(("a", 1), ("b", 2));
@@ -127,7 +128,7 @@ public class StoreFolderTests
     {
         using var dir = new TempFolder();
         var log = new MemoryLog();
-        using var s = FilePreferenceStore.Open(dir.Path, log);
+        using var s = FilePreferenceStore.Open(dir.Path, log, DirectorySync.Instance);
         s.SetInt("stage", 1);
         Assert.Null(s.SaveProblem);
 
