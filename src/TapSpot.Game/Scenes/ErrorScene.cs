@@ -32,7 +32,8 @@ public static class ErrorScene
         Ui.Picture(canvas, "Pico", Art.Sprite("pico_sad"), Ui.Top, new Vector2(0, -300), new Vector2(300, 300));
         var text = Ui.Label(canvas, "Message", message, 44, Palette.Navy, TextAnchor.UpperCenter);
         text.transform.Place(Ui.Top, Ui.Top, new Vector2(0, -520), new Vector2(940, 900));
-        var quit = Ui.Button(canvas, "QuitButton", null, Palette.Coral, Ui.Bottom, new Vector2(0, 300), new Vector2(520, 150));
+        var quit = Ui.Button(canvas, "QuitButton", null, Palette.Coral, Ui.Bottom, new Vector2(0, 300), new Vector2(520, 150),
+            clickSound: false);
         Ui.Label(quit.transform, "Caption", "Quit", 60, Palette.White).transform.Fill(20, 8, 20, 8);
         quit.onClick.AddListener(Application.Quit);
         SharedLayers.AddBackButton("quit");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TapSpot.Engine.Core;
+using TapSpot.Engine.Graphics;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Managers;
@@ -64,11 +65,8 @@ public static class MenuScene
     {
         var start = Ui.Button(canvas, "StartButton", "Start", Palette.Coral, Ui.Bottom, new Vector2(0, 700), new Vector2(640, 170), fontSize: 68);
         start.gameObject.AddComponent<StartButton>();
-        ClickSound(start);
-
         var record = Ui.Button(canvas, "RecordButton", "Record", Palette.Sky, Ui.Bottom, new Vector2(0, 490), new Vector2(640, 150), "icon_record");
         record.gameObject.AddComponent<ToRecordSceneButton>();
-        ClickSound(record);
     }
 
     /// <summary>Settings, language (with the language's name under it) and sound; returns the settings button.</summary>
@@ -76,11 +74,8 @@ public static class MenuScene
     {
         const float rowY = 290, size = 140, gap = 250;
         var settings = Ui.IconButton(canvas, "SettingsButton", "icon_settings", Palette.Mint, Ui.Bottom, new Vector2(-gap, rowY), size);
-        ClickSound(settings);
-
         var language = Ui.IconButton(canvas, "LanguageButton", "icon_language", Palette.SkyDark, Ui.Bottom, new Vector2(0, rowY), size);
         language.gameObject.AddComponent<LocalizationButton>(l => l._button = language);
-        ClickSound(language);
         var pill = Ui.Panel(canvas, "LanguageNamePill", Palette.Navy.WithAlpha(0.82f), 34);
         pill.transform.Place(Ui.Bottom, Ui.Center, new Vector2(0, rowY - 130), new Vector2(320, 68));
         var name = Ui.Label(pill.transform, "LanguageName", "", 40, Palette.White);
@@ -94,27 +89,24 @@ public static class MenuScene
             m._enableImage = Art.Sprite("icon_sound_on");
             m._disableImage = Art.Sprite("icon_sound_off");
         });
-        ClickSound(mute);
         return settings;
     }
 
     static void BuildSettings(RectTransform canvas, Button settingsButton)
     {
         var panel = Ui.Blocker(canvas, "SettingPanel", Palette.Dim);
-        var card = Ui.Card(panel.transform, "Card", Palette.Cream, 64, Ui.Center, new Vector2(0, 40), new Vector2(900, 1150));
-        Ui.Picture(card.transform, "Icon", Art.Sprite("icon_settings"), Ui.Top, new Vector2(0, -80), new Vector2(88, 88)).color = Palette.Navy;
-        Ui.KeyLabel(card.transform, "Title", "Settings", 72, Palette.Navy).transform
+        var card = MenuCard(panel.transform, Palette.Cream).transform;
+        Ui.Picture(card, "Icon", Art.Sprite("icon_settings"), Ui.Top, new Vector2(0, -80), new Vector2(88, 88)).color = Palette.Navy;
+        Ui.KeyLabel(card, "Title", "Settings", Layout.TitleSize, Palette.Navy).transform
             .Place(Ui.Top, Ui.Center, new Vector2(0, -175), new Vector2(780, 90));
-
-        var rowSize = new Vector2(740, 140);
-        var review = Ui.Button(card.transform, "ReviewButton", "Review", Palette.Sky, Ui.Top, new Vector2(0, -320), rowSize, "icon_review", 50);
+        var rows = Ui.Column(card, "Rows", top: 250, side: (Layout.DialogWidth - Layout.RowButton.X) / 2);
+        var review = Ui.RowButton(rows, "ReviewButton", "Review", Palette.Sky, "icon_review");
+        var share = Ui.RowButton(rows, "ShareButton", "Share", Palette.Mint, "icon_share");
+        var help = Ui.RowButton(rows, "HowToPlayButton", "HowToPlay", Palette.SkyDark, "icon_help");
+        var clear = Ui.RowButton(rows, "ClearHistoryButton", "ClearHistory", Palette.CoralDark, "icon_retry");
+        var close = CloseButton(card);
         review.gameObject.AddComponent<ReviewButton>();
-        var share = Ui.Button(card.transform, "ShareButton", "Share", Palette.Mint, Ui.Top, new Vector2(0, -480), rowSize, "icon_share", 50);
         share.gameObject.AddComponent<ShareButton>();
-        var help = Ui.Button(card.transform, "HowToPlayButton", "HowToPlay", Palette.SkyDark, Ui.Top, new Vector2(0, -640), rowSize, "icon_help", 50);
-        var clear = Ui.Button(card.transform, "ClearHistoryButton", "ClearHistory", Palette.CoralDark, Ui.Top, new Vector2(0, -800), rowSize, "icon_retry", 50);
-        var close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Slate, Ui.Bottom, new Vector2(0, 120), new Vector2(460, 130), "icon_close", 50);
-        foreach (var b in new[] { review, share, help, clear, close }) ClickSound(b);
 
         panel.gameObject.AddComponent<SettingPanel>(p =>
         {
@@ -148,32 +140,34 @@ public static class MenuScene
     static GameObject BuildHowToPlay(RectTransform canvas, out Button close)
     {
         var layer = Ui.Blocker(canvas, "HowToPlay", Palette.Dim);
-        var card = Ui.Card(layer.transform, "Card", Palette.White, 64, Ui.Center, new Vector2(0, 40), new Vector2(900, 1150));
-        Ui.Picture(card.transform, "Pico", Art.Sprite("pico_think"), Ui.Top, new Vector2(0, -170), new Vector2(240, 240));
-        Ui.KeyLabel(card.transform, "Title", "HowToPlay", 72, Palette.Navy).transform
+        var card = MenuCard(layer.transform, Palette.White).transform;
+        Ui.Picture(card, "Pico", Art.Sprite("pico_think"), Ui.Top, new Vector2(0, -170), new Vector2(240, 240));
+        Ui.KeyLabel(card, "Title", "HowToPlay", Layout.TitleSize, Palette.Navy).transform
             .Place(Ui.Top, Ui.Center, new Vector2(0, -360), new Vector2(780, 96));
-        Ui.KeyLabel(card.transform, "Text", "HowToPlayText", 46, Palette.Navy).transform.Fill(70, 240, 70, 430);
-        close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Slate, Ui.Bottom, new Vector2(0, 120), new Vector2(460, 130), "icon_close", 50);
-        ClickSound(close);
+        Ui.KeyLabel(card, "Text", "HowToPlayText", Layout.BodySize, Palette.Navy).transform.Fill(70, 240, 70, 430);
+        close = CloseButton(card);
         return layer.gameObject;
     }
 
     static GameObject BuildClearConfirm(RectTransform canvas, out Button no)
     {
         var layer = Ui.Blocker(canvas, "ClearHistoryConfirm", Palette.Dim);
-        var card = Ui.Card(layer.transform, "Card", Palette.White, 60, Ui.Center, new Vector2(0, 40), new Vector2(900, 600));
-        Ui.KeyLabel(card.transform, "Question", "ClearHistoryConfirm", 54, Palette.Navy).transform.Fill(60, 230, 60, 60);
-        var yes = Ui.Button(card.transform, "YesButton", "Yes", Palette.CoralDark, Ui.Bottom, new Vector2(-200, 120), new Vector2(340, 140), fontSize: 52);
+        var card = Ui.Card(layer.transform, "Card", Palette.White, Layout.CardRadius, Ui.Center, Layout.DialogCentre,
+            new Vector2(Layout.DialogWidth, 600)).transform;
+        Ui.KeyLabel(card, "Question", "ClearHistoryConfirm", Layout.QuestionSize, Palette.Navy).transform.Fill(60, 230, 60, 60);
+        (var yes, no) = Ui.YesNo(card, Palette.CoralDark, Layout.FootMenu);
         yes.gameObject.AddComponent<ClearHistory>();
-        no = Ui.Button(card.transform, "NoButton", "No", Palette.Slate, Ui.Bottom, new Vector2(200, 120), new Vector2(340, 140), fontSize: 52);
         // The pair keeps one caption size whatever the language's words.
         var yesCaption = yes.gameObject.Find("Caption")!.GetComponent<Text>();
         no.gameObject.Find("Caption")!.AddComponent<TextSizeConnector>(c => c._targetText = yesCaption);
-        ClickSound(yes);
-        ClickSound(no);
         return layer.gameObject;
     }
 
-    static void ClickSound(Button b) =>
-        b.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
+    /// <summary>The tall card of the settings panel and the how-to-play page.</summary>
+    static Image MenuCard(RectTransform layer, Color color) =>
+        Ui.Card(layer, "Card", color, Layout.PanelRadius, Ui.Center, Layout.DialogCentre, new Vector2(Layout.DialogWidth, 1150));
+
+    static Button CloseButton(RectTransform card) =>
+        Ui.Button(card, "CloseButton", "Close", Palette.Slate, Ui.Bottom, new Vector2(0, Layout.FootMenu), Layout.CloseButton,
+            "icon_close", Layout.RowCaptionSize);
 }

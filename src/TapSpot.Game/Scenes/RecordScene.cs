@@ -29,7 +29,6 @@ public static class RecordScene
         count.gameObject.AddComponent<ClearCountText>();
         var back = Ui.IconButton(header.transform, "BackButton", "icon_back", Palette.Coral, new Vector2(0, 0.5f), new Vector2(110, 0), 130);
         back.gameObject.AddComponent<BackToMenuButton>();
-        back.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
 
         var viewport = Ui.Panel(canvas, "Viewport", Color.clear, raycast: true);
         viewport.transform.Fill(0, 0, 0, HeaderHeight);
@@ -63,7 +62,7 @@ public static class RecordScene
         name.transform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, -26), new Vector2(720, 80));
         var lockImg = Ui.Picture(row.transform, "Lock", null, new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(110, 110));
         var button = row.gameObject.AddComponent<Button>();
-        row.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
+        Ui.ClickSound(button);
         row.gameObject.AddComponent<RecordButton>(r =>
         {
             r._button = button;

@@ -26,7 +26,6 @@ public static class SharedLayers
         body.transform.Place(Ui.Top, Ui.Top, new Vector2(0, -390), new Vector2(780, 230));
         var close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Coral, Ui.Bottom, new Vector2(0, 110), new Vector2(480, 140),
             "icon_close", 52);
-        close.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
         close.onClick.AddListener(() => layer.gameObject.SetActive(false));
         layer.gameObject.SetActive(false);
         root.AddComponent<NetworkErrorUI>(u => u._layer = layer.gameObject);

@@ -30,6 +30,7 @@ public static class StageScene
     public const float ClearTextFontSize = 50;
     /// <summary>The bottom banner (a medium rectangle) takes this much of the screen's foot.</summary>
     const float BannerReserve = 780;
+    static readonly Vector2 ContentAboveBanner = new(Layout.ScreenWidth, Layout.ScreenHeight - BannerReserve);
 
     public static void Register(GameHost host) => host.Scenes.Register(Name, Build);
 
@@ -83,7 +84,7 @@ public static class StageScene
         float aspect = sprite == null || sprite.rect.width <= 0 ? 4f / 3f : sprite.rect.height / sprite.rect.width;
         var go = Ui.Node(area, "Picture");
         // Full width, right under the top bar; a taller window leaves room below.
-        go.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(1080, 1080 * aspect));
+        go.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(Layout.ScreenWidth, Layout.ScreenWidth * aspect));
         go.AddComponent<Image>(i => i.material = new Material("UI/Saturation"));
         var picture = go.AddComponent<PictureUI>();
         go.AddComponent<PointerEvents>().onPointerDown.Add(picture.OnClickHandler);
@@ -111,9 +112,8 @@ public static class StageScene
     {
         var bar = Ui.Panel(canvas, "TopBar", Palette.Cream, raycast: true);
         bar.sprite = Art.Gradient(Palette.Cream, Color.Hex("#FBE7CC"));
-        bar.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(1080, TopBarHeight));
+        bar.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(Layout.ScreenWidth, TopBarHeight));
         var menu = Ui.IconButton(bar.transform, "MenuButton", "icon_menu", Palette.Coral, new Vector2(0, 0.5f), new Vector2(100, -4), 124);
-        menu.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
         var number = Ui.Label(bar.transform, "StageNumber", "Stage " + (index + 1).ToString("000", CultureInfo.InvariantCulture), 36, Palette.Slate);
         number.transform.Place(Ui.Center, Ui.Center, new Vector2(0, 36), new Vector2(640, 50));
         var title = Ui.Label(bar.transform, "StageTitle", stage.stageName.ToString(), TitleFontSize, Palette.Navy);
@@ -226,7 +226,7 @@ public static class StageScene
         var clearBg = Art.Gradient(Color.Hex("#FFE08A"), Color.Hex("#FFF6E9"));
         var failBg = Art.Gradient(Color.Hex("#A9C6E8"), Color.Hex("#EEF3FA"));
         var content = Ui.Node(layer.transform, "Content").transform;
-        content.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(1080, 1920 - BannerReserve));
+        content.Place(Ui.Top, Ui.Top, Vector2.Zero, ContentAboveBanner);
 
         var clearWords = Ui.Picture(content, "SuccessBadge", Art.Sprite("badge_success"), Ui.Top, new Vector2(0, -380), new Vector2(520, 520));
         Ui.KeyLabel(clearWords.transform, "Words", "Success", 96, Palette.CoralDark).transform.Place(Ui.Bottom, Ui.Top, new Vector2(0, -40), new Vector2(960, 140));
@@ -239,11 +239,11 @@ public static class StageScene
         sparkleImage.gameObject.AddComponent<Animator>(a => a.clip = sparkleClip);
         var sparkle = sparkleImage.gameObject.AddComponent<SparkleAnimation>(s => s._clip = sparkleClip);
 
-        var next = Ui.Button(content, "NextButton", "Next", Palette.White, Ui.Bottom, new Vector2(0, 120), new Vector2(600, 160), "icon_next", 64);
+        var next = Ui.Button(content, "NextButton", "Next", Palette.White, Ui.Bottom, new Vector2(0, 120), Layout.NextButton, "icon_next",
+            Layout.NextCaptionSize);
         var face = next.GetComponent<Image>()!;
         face.color = Palette.White;
         face.outlineWidth = 0;
-        next.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
         layer.gameObject.SetActive(false);
         return root.AddComponent<ResultUI>(r =>
         {
@@ -255,17 +255,21 @@ public static class StageScene
             r._resultTextFailImage = failWords;
             r._nextButton = next;
             r._nextButtonImage = face;
-            r._buttonClearSprite = Art.RoundedRect(Palette.Coral, Palette.CoralDark, Palette.Navy, 600, 160, 80, 5);
-            r._buttonFailSprite = Art.RoundedRect(Palette.Sky, Palette.SkyDark, Palette.Navy, 600, 160, 80, 5);
+            r._buttonClearSprite = NextFace(Palette.Coral, Palette.CoralDark);
+            r._buttonFailSprite = NextFace(Palette.Sky, Palette.SkyDark);
             r._sparkleAnimation = sparkle.gameObject;
         });
     }
+
+    /// <summary>The result's next button face, swapped between success and failure.</summary>
+    static Sprite NextFace(Color top, Color bottom) =>
+        Art.RoundedRect(top, bottom, Palette.Navy, (int)Layout.NextButton.X, (int)Layout.NextButton.Y, Layout.NextButton.Y / 2, 5);
 
     static ClearUI BuildClear(RectTransform canvas, PictureUI picture)
     {
         var layer = Ui.Screen(canvas, "ClearScreen", Palette.Cream, out var root);
         layer.sprite = Art.Gradient(Color.Hex("#FFE7B8"), Palette.Cream);
-        var title = Ui.KeyLabel(layer.transform, "Title", "Success", 80, Palette.CoralDark);
+        var title = Ui.KeyLabel(layer.transform, "Title", "Success", Layout.HeadlineSize, Palette.CoralDark);
         title.transform.Place(Ui.Top, Ui.Top, new Vector2(0, -40), new Vector2(960, 120));
 
         var frame = Ui.Card(layer.transform, "WindowFrame", Palette.White, 40, Ui.Top, new Vector2(0, -640), new Vector2(930, 930));
@@ -291,10 +295,10 @@ public static class StageScene
 
         var card = Ui.Card(layer.transform, "TextCard", Palette.White, 48, Ui.Top, new Vector2(0, -1380), ClearCardSize);
         var script = Ui.Label(card.transform, "ClearText", "", ClearTextFontSize, Palette.Navy, TextAnchor.UpperLeft);
-        script.resizeTextMinSize = 28;
+        script.resizeTextMinSize = Layout.TypedMinSize;
         script.transform.Fill(ClearTextPadding.X, ClearTextPadding.Y, ClearTextPadding.X, ClearTextPadding.Y);
-        var next = Ui.Button(layer.transform, "NextStageButton", "Next", Palette.Coral, Ui.Top, new Vector2(0, -1740), new Vector2(600, 160), "icon_next", 64);
-        next.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
+        var next = Ui.Button(layer.transform, "NextStageButton", "Next", Palette.Coral, Ui.Top, new Vector2(0, -1740), Layout.NextButton, "icon_next",
+            Layout.NextCaptionSize);
         next.gameObject.SetActive(false);
         layer.gameObject.SetActive(false);
         return root.AddComponent<ClearUI>(c =>
@@ -313,7 +317,8 @@ public static class StageScene
     internal static CentorBannerUI BuildCentreBanner(RectTransform canvas)
     {
         var layer = Ui.Screen(canvas, "CentreBanner", Palette.Dim, out var root);
-        var close = Ui.IconButton(layer.transform, "CloseButton", "icon_close", Palette.Navy, Ui.Center, new Vector2(420, 470), 110);
+        var close = Ui.IconButton(layer.transform, "CloseButton", "icon_close", Palette.Navy, Ui.Center, new Vector2(420, 470), 110,
+            clickSound: false);
         layer.gameObject.SetActive(false);
         return root.AddComponent<CentorBannerUI>(c =>
         {
@@ -327,23 +332,21 @@ public static class StageScene
         var layer = Ui.Screen(canvas, "FailScreen", Palette.Cream, out var root);
         layer.sprite = Art.Gradient(Color.Hex("#DCE8F5"), Palette.Cream);
         var content = Ui.Node(layer.transform, "Content").transform;
-        content.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(1080, 1920 - BannerReserve));
+        content.Place(Ui.Top, Ui.Top, Vector2.Zero, ContentAboveBanner);
         Ui.Picture(content, "Pico", Art.Sprite("pico_sad"), Ui.Top, new Vector2(0, -190), new Vector2(260, 260));
-        Ui.KeyLabel(content, "Title", "FailTitle", 80, Palette.SkyDark).transform.Place(Ui.Top, Ui.Center, new Vector2(0, -380), new Vector2(960, 110));
-        Ui.KeyLabel(content, "Text", "FailText", 46, Palette.Navy).transform.Place(Ui.Top, Ui.Center, new Vector2(0, -470), new Vector2(960, 80));
+        Ui.KeyLabel(content, "Title", "FailTitle", Layout.HeadlineSize, Palette.SkyDark).transform.Place(Ui.Top, Ui.Center, new Vector2(0, -380), new Vector2(960, 110));
+        Ui.KeyLabel(content, "Text", "FailText", Layout.BodySize, Palette.Navy).transform.Place(Ui.Top, Ui.Center, new Vector2(0, -470), new Vector2(960, 80));
 
         var retry = Ui.Button(content, "RetryButton", "Retry", Palette.Coral, Ui.Top, new Vector2(0, -620), new Vector2(700, 150), "icon_retry", 60);
         var ad = Ui.Button(content, "AnswerAdButton", "ViewAdForAnswer", Palette.Mint, Ui.Top, new Vector2(0, -800), new Vector2(820, 140), "icon_ad", 42);
         var menu = Ui.Button(content, "MenuButton", "Menu", Palette.Sky, Ui.Top, new Vector2(-215, -970), new Vector2(400, 130), "icon_menu", 48);
         var record = Ui.Button(content, "RecordButton", "Record", Palette.Sky, Ui.Top, new Vector2(215, -970), new Vector2(400, 130), "icon_record", 40);
-        foreach (var b in new[] { retry, ad, menu, record })
-            b.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
 
         var question = Ui.Blocker(layer.transform, "AdQuestion", Palette.Dim);
-        var card = Ui.Card(question.transform, "Card", Palette.White, 60, Ui.Center, new Vector2(0, 300), new Vector2(900, 560));
-        Ui.KeyLabel(card.transform, "Question", "ViewAdForAnswer", 54, Palette.Navy).transform.Fill(60, 220, 60, 60);
-        var yes = Ui.Button(card.transform, "YesButton", "Yes", Palette.Mint, Ui.Bottom, new Vector2(-200, 110), new Vector2(340, 140), "icon_ad", 52);
-        var no = Ui.Button(card.transform, "NoButton", "No", Palette.Slate, Ui.Bottom, new Vector2(200, 110), new Vector2(340, 140), fontSize: 52);
+        var card = Ui.Card(question.transform, "Card", Palette.White, Layout.CardRadius, Ui.Center, new Vector2(0, 300),
+            new Vector2(Layout.DialogWidth, 560)).transform;
+        Ui.KeyLabel(card, "Question", "ViewAdForAnswer", Layout.QuestionSize, Palette.Navy).transform.Fill(60, 220, 60, 60);
+        var (yes, no) = Ui.YesNo(card, Palette.Mint, Layout.FootStage, "icon_ad", clickSound: false);
         question.gameObject.SetActive(false);
         layer.gameObject.SetActive(false);
 

@@ -33,8 +33,6 @@ public static class StageSceneMenu
         var question = BuildQuestion(canvas, out var questionText, out var yes, out var no);
         var hint = BuildHintScreen(canvas);
         var help = BuildHelp(canvas);
-        foreach (var b in new[] { hintButton, helpButton, yes, no })
-            AddClickSound(b);
 
         canvas.gameObject.AddComponent<StageMenuLayerOrder>(o =>
             o._layers = [question.transform.parent!, hint.transform, help.transform]);
@@ -53,18 +51,16 @@ public static class StageSceneMenu
         });
     }
 
-    static void AddClickSound(Button b) =>
-        b.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
-
     static Image BuildQuestion(RectTransform canvas, out UITextLocalizer text, out Button yes, out Button no)
     {
         var layer = Ui.Screen(canvas, "HintQuestion", Palette.Dim, out var root);
-        var card = Ui.Card(layer.transform, "Card", Palette.White, 60, Ui.Center, new Vector2(0, 60), new Vector2(900, 620));
-        Ui.Picture(card.transform, "Pico", Art.Sprite("pico_think"), Ui.Top, new Vector2(0, 0), new Vector2(180, 180));
-        var label = Ui.KeyLabel(card.transform, "Question", MainUI.UseHintItemKey, 54, Palette.Navy);
+        var card = Ui.Card(layer.transform, "Card", Palette.White, Layout.CardRadius, Ui.Center, new Vector2(0, 60),
+            new Vector2(Layout.DialogWidth, 620)).transform;
+        Ui.Picture(card, "Pico", Art.Sprite("pico_think"), Ui.Top, Vector2.Zero, new Vector2(180, 180));
+        var label = Ui.KeyLabel(card, "Question", MainUI.UseHintItemKey, Layout.QuestionSize, Palette.Navy);
         label.transform.Fill(60, 220, 60, 110);
         text = label.GetComponent<UITextLocalizer>()!;
-        yes = Ui.Button(card.transform, "YesButton", "Yes", Palette.Mint, Ui.Bottom, new Vector2(-200, 110), new Vector2(340, 140), "icon_ad", 52);
+        (yes, no) = Ui.YesNo(card, Palette.Mint, Layout.FootStage, "icon_ad");
         var localizer = text;
         var yesIcon = yes.transform.children.First(c => c.gameObject.name == "Icon").GetComponent<Image>()!;
         var yesCaption = yes.transform.children.First(c => c.gameObject.name == "Caption");
@@ -74,7 +70,6 @@ public static class StageSceneMenu
             i._icon = yesIcon;
             i._caption = yesCaption;
         });
-        no = Ui.Button(card.transform, "NoButton", "No", Palette.Slate, Ui.Bottom, new Vector2(200, 110), new Vector2(340, 140), fontSize: 52);
         layer.gameObject.SetActive(false);
         return layer;
     }
@@ -82,17 +77,17 @@ public static class StageSceneMenu
     static HintUI BuildHintScreen(RectTransform canvas)
     {
         var layer = Ui.Screen(canvas, "HintScreen", Palette.Dim, out var root);
-        var card = Ui.Card(layer.transform, "Card", Palette.Cream, 60, Ui.Center, new Vector2(0, 40), new Vector2(920, 1080));
+        var card = Ui.Card(layer.transform, "Card", Palette.Cream, Layout.CardRadius, Ui.Center, Layout.DialogCentre,
+            new Vector2(Layout.WideDialogWidth, 1080));
         Ui.Picture(card.transform, "Pico", Art.Sprite("pico_think"), Ui.Top, new Vector2(0, -170), new Vector2(260, 260));
-        var title = Ui.KeyLabel(card.transform, "Title", "Hint", 72, Palette.CoralDark);
+        var title = Ui.KeyLabel(card.transform, "Title", "Hint", Layout.TitleSize, Palette.CoralDark);
         title.transform.Place(Ui.Top, Ui.Center, new Vector2(0, -360), new Vector2(800, 100));
         var textCard = Ui.Card(card.transform, "TextCard", Palette.White, 40, Ui.Top, new Vector2(0, -640), new Vector2(800, 420));
         textCard.raycastTarget = false;
-        var script = Ui.Label(textCard.transform, "HintText", "", 50, Palette.Navy, TextAnchor.UpperLeft);
-        script.resizeTextMinSize = 28;
+        var script = Ui.Label(textCard.transform, "HintText", "", Layout.TypedSize, Palette.Navy, TextAnchor.UpperLeft);
+        script.resizeTextMinSize = Layout.TypedMinSize;
         script.transform.Fill(40, 36, 40, 36);
         var close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Coral, Ui.Bottom, new Vector2(0, 110), new Vector2(520, 140), "icon_close", 56);
-        AddClickSound(close);
         layer.gameObject.SetActive(false);
         return root.AddComponent<HintUI>(h =>
         {
@@ -105,16 +100,15 @@ public static class StageSceneMenu
     static QuestionUI BuildHelp(RectTransform canvas)
     {
         var layer = Ui.Screen(canvas, "HelpOverlay", Palette.Dim, out var root);
-        var card = Ui.Card(layer.transform, "Card", Palette.White, 60, Ui.Center, new Vector2(0, 40), new Vector2(920, 880));
-        var title = Ui.KeyLabel(card.transform, "Title", "HowToPlay", 72, Palette.Navy);
+        var card = Ui.Card(layer.transform, "Card", Palette.White, Layout.CardRadius, Ui.Center, Layout.DialogCentre,
+            new Vector2(Layout.WideDialogWidth, 880));
+        var title = Ui.KeyLabel(card.transform, "Title", "HowToPlay", Layout.TitleSize, Palette.Navy);
         title.transform.Place(Ui.Top, Ui.Center, new Vector2(0, -100), new Vector2(640, 100));
         var body = Ui.KeyLabel(card.transform, "Text", "HowToPlayText", 50, Palette.Navy, TextAnchor.UpperLeft);
-        body.resizeTextMinSize = 28;
+        body.resizeTextMinSize = Layout.TypedMinSize;
         body.transform.Fill(70, 240, 70, 200);
         var closeIcon = Ui.IconButton(card.transform, "CloseButton", "icon_close", Palette.Slate, Ui.TopRight, new Vector2(-80, -80), 100);
         var textButton = Ui.Button(card.transform, "TextButton", "Close", Palette.Sky, Ui.Bottom, new Vector2(0, 110), new Vector2(520, 140), fontSize: 56);
-        AddClickSound(closeIcon);
-        AddClickSound(textButton);
         layer.gameObject.SetActive(false);
         return root.AddComponent<QuestionUI>(q =>
         {

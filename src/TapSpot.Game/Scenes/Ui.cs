@@ -5,6 +5,7 @@ using TapSpot.Engine.Rendering;
 using TapSpot.Engine.Storage;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Localization;
+using TapSpot.Game.Managers;
 
 namespace TapSpot.Game.Scenes;
 
@@ -201,38 +202,97 @@ public static class Ui
         return label;
     }
 
-    /// <summary>A pill-shaped button with a caption key and an optional icon.</summary>
+    /// <summary>
+    /// A pill-shaped button with a caption key and an optional icon, its shadow beside it under
+    /// <paramref name="parent"/>, and the click sound unless <paramref name="clickSound"/> is false.
+    /// </summary>
     public static Button Button(RectTransform parent, string name, string? captionKey, Color face, Vector2 anchor, Vector2 position,
-        Vector2 size, string? icon = null, float fontSize = 52)
+        Vector2 size, string? icon = null, float fontSize = Layout.CaptionSize, bool clickSound = true) =>
+        ButtonFace(parent, name, captionKey, face, size.Y, icon, fontSize, clickSound,
+            (rt, drop) => rt.Place(anchor, Center, position - new Vector2(0, drop), size));
+
+    /// <summary>
+    /// A button as one row of a <see cref="Column"/>, in a holder named "<paramref name="name"/>Row"
+    /// that the column sizes; the button and its shadow fill the holder.
+    /// </summary>
+    public static Button RowButton(RectTransform column, string name, string captionKey, Color face, string icon,
+        float height = 140, float fontSize = Layout.RowCaptionSize)
     {
-        var shadow = Panel(parent, name + "Shadow", Palette.Shadow, size.Y / 2);
-        shadow.transform.Place(anchor, Center, position + new Vector2(0, -10), size);
-        var img = Panel(parent, name, face, size.Y / 2, raycast: true);
+        var holder = Node(column, name + "Row").transform;
+        holder.sizeDelta = new Vector2(0, height);
+        return ButtonFace(holder, name, captionKey, face, height, icon, fontSize, clickSound: true,
+            (rt, drop) => rt.Fill(0, -drop, 0, drop));
+    }
+
+    /// <summary>The shadow and the face; <paramref name="place"/> sets a rectangle dropped down by so much.</summary>
+    static Button ButtonFace(RectTransform parent, string name, string? captionKey, Color face, float height, string? icon,
+        float fontSize, bool clickSound, Action<RectTransform, float> place)
+    {
+        const float shadowDrop = 10, outline = 5, captionMargin = 24, captionPadding = 8;
+        place(Panel(parent, name + "Shadow", Palette.Shadow, height / 2).transform, shadowDrop);
+        var img = Panel(parent, name, face, height / 2, raycast: true);
         img.outlineColor = Palette.Navy;
-        img.outlineWidth = 5;
-        img.transform.Place(anchor, Center, position, size);
+        img.outlineWidth = outline;
+        place(img.transform, 0);
         var button = img.gameObject.AddComponent<Button>();
-        float iconSize = MathF.Min(size.Y * 0.62f, 96);
         if (icon != null)
         {
-            var x = captionKey == null ? 0 : -size.X / 2 + size.Y / 2 + 10;
-            var ic = Picture(img.transform, "Icon", Art.Sprite(icon), Center, new Vector2(x, 0), new Vector2(iconSize, iconSize));
+            float iconSize = MathF.Min(height * 0.62f, 96);
+            // Alone the icon takes the middle; beside a caption it sits in the pill's left end.
+            var ic = captionKey == null
+                ? Picture(img.transform, "Icon", Art.Sprite(icon), Center, Vector2.Zero, new Vector2(iconSize, iconSize))
+                : Picture(img.transform, "Icon", Art.Sprite(icon), new Vector2(0, 0.5f), new Vector2(height / 2 + 10, 0), new Vector2(iconSize, iconSize));
             if (ic.sprite != null) ic.color = Palette.White;
         }
         if (captionKey != null)
         {
-            float left = icon != null ? size.Y * 0.75f : 24;
+            float left = icon != null ? height * 0.75f : captionMargin;
             var caption = KeyLabel(img.transform, "Caption", captionKey, fontSize, Palette.White);
-            caption.transform.Fill(left, 8, 24, 8);
+            caption.transform.Fill(left, captionPadding, captionMargin, captionPadding);
         }
+        if (clickSound) ClickSound(button);
         return button;
     }
 
-    /// <summary>A round icon button.</summary>
-    public static Button IconButton(RectTransform parent, string name, string icon, Color face, Vector2 anchor, Vector2 position, float size)
+    /// <summary>A round icon button with the click sound.</summary>
+    public static Button IconButton(RectTransform parent, string name, string icon, Color face, Vector2 anchor, Vector2 position, float size,
+        bool clickSound = true) =>
+        Button(parent, name, null, face, anchor, position, new Vector2(size, size), icon, clickSound: clickSound);
+
+    /// <summary>Gives a button the click sound.</summary>
+    public static void ClickSound(Button b) =>
+        b.gameObject.AddComponent<ButtonClickSoundPlayer>(p => p._touchSound = SoundClips.Load(SoundClips.Click));
+
+    /// <summary>
+    /// A column of rows hanging from <paramref name="top"/> below the parent's top edge, each as wide
+    /// as the parent less <paramref name="side"/> on both sides.
+    /// </summary>
+    public static RectTransform Column(RectTransform parent, string name, float top, float side, float spacing = Layout.RowGap)
     {
-        var b = Button(parent, name, null, face, anchor, position, new Vector2(size, size), icon);
-        return b;
+        var column = Node(parent, name).transform;
+        column.anchorMin = new Vector2(0, 1);
+        column.anchorMax = new Vector2(1, 1);
+        column.pivot = new Vector2(0.5f, 1);
+        column.anchoredPosition = new Vector2(0, -top);
+        column.sizeDelta = Vector2.Zero;
+        column.gameObject.AddComponent<VerticalLayoutGroup>(l =>
+        {
+            l.spacing = spacing;
+            l.paddingTop = 0;
+            l.paddingBottom = 0;
+            l.paddingSide = side;
+        });
+        return column;
+    }
+
+    /// <summary>A question's yes and no buttons side by side near the card's foot.</summary>
+    public static (Button Yes, Button No) YesNo(RectTransform card, Color yesFace, float foot, string? yesIcon = null, bool clickSound = true)
+    {
+        var yes = Button(card, "YesButton", "Yes", yesFace, Bottom, new Vector2(-Layout.AnswerSpacing / 2, foot), Layout.AnswerButton, yesIcon,
+            clickSound: clickSound);
+        var no = Button(card, "NoButton", "No", Palette.Slate, Bottom, new Vector2(Layout.AnswerSpacing / 2, foot), Layout.AnswerButton,
+            clickSound: clickSound);
+        return (yes, no);
     }
 
     /// <summary>A full-screen layer that blocks what lies under it.</summary>

@@ -13,7 +13,7 @@ public class DesktopShareSheetTests
     {
         var menu = MenuProcess.Open(fakeSheet: false);
         menu.OpenSettings();
-        menu.Tap("SettingPanel/Card/ShareButton");
+        menu.Tap("SettingPanel/Card/Rows/ShareButtonRow/ShareButton");
         return (menu, Assert.IsType<DesktopShareSheet>(ShareSheet.Current));
     }
 
@@ -86,7 +86,7 @@ public class DesktopShareSheetTests
         var mine = new RecordingClipboard();
         ShareSheet.UseClipboard(mine);
         menu.OpenSettings();
-        menu.Tap("SettingPanel/Card/ShareButton");
+        menu.Tap("SettingPanel/Card/Rows/ShareButtonRow/ShareButton");
 
         menu.Host.Tap(((DesktopShareSheet)ShareSheet.Current).OpenSheet!.Find("CopyButton")!);
 

@@ -57,7 +57,7 @@ public class MenuSceneTests
         var menu = MenuProcess.Open();
         menu.OpenSettings();
 
-        menu.Tap("SettingPanel/Card/HowToPlayButton");
+        menu.Tap("SettingPanel/Card/Rows/HowToPlayButtonRow/HowToPlayButton");
         Assert.True(menu.Shown("HowToPlay"));
         Assert.Equal(Ui.Words("HowToPlayText"), menu.At("HowToPlay/Card/Text").GetComponent<Text>()!.text);
 
@@ -72,7 +72,7 @@ public class MenuSceneTests
         var menu = MenuProcess.Open();
         menu.OpenSettings();
 
-        menu.Tap("SettingPanel/Card/ReviewButton");
+        menu.Tap("SettingPanel/Card/Rows/ReviewButtonRow/ReviewButton");
 
         Assert.Equal([GameManager.Instance.shareURL], menu.Host.FakePlatform.OpenedUrls);
         Assert.Contains("Onclick Review", menu.Host.LogLines);
@@ -83,13 +83,13 @@ public class MenuSceneTests
     {
         var menu = MenuProcess.Open(locale: 0); // Korean; the language button moves on to Japanese
         menu.OpenSettings();
-        menu.Tap("SettingPanel/Card/ShareButton");
+        menu.Tap("SettingPanel/Card/Rows/ShareButtonRow/ShareButton");
         menu.Tap("SettingPanel/Card/CloseButton");
 
         menu.Tap("LanguageButton"); // reloads the menu in Japanese
         Assert.Equal("タップスポット", Ui.Words("Title"));
         menu.OpenSettings();
-        menu.Tap("SettingPanel/Card/ShareButton");
+        menu.Tap("SettingPanel/Card/Rows/ShareButtonRow/ShareButton");
 
         Assert.Equal(2, menu.Sheet.Shares.Count);
         Assert.All(menu.Sheet.Shares, s =>
@@ -119,7 +119,7 @@ public class MenuSceneTests
         Assert.Equal(GameSetup.DefaultStages, menu.StageCount);
         menu.OpenSettings();
 
-        menu.Tap("SettingPanel/Card/ClearHistoryButton");
+        menu.Tap("SettingPanel/Card/Rows/ClearHistoryButtonRow/ClearHistoryButton");
         Assert.True(menu.Shown("ClearHistoryConfirm"));
         Assert.Equal(Ui.Words("ClearHistoryConfirm"), menu.At("ClearHistoryConfirm/Card/Question").GetComponent<Text>()!.text);
         Assert.False(menu.Host.QuitRequested);
@@ -143,7 +143,7 @@ public class MenuSceneTests
     {
         var menu = MenuProcess.Open(prefs: Played);
         menu.OpenSettings();
-        menu.Tap("SettingPanel/Card/ClearHistoryButton");
+        menu.Tap("SettingPanel/Card/Rows/ClearHistoryButtonRow/ClearHistoryButton");
 
         menu.Tap("ClearHistoryConfirm/Card/NoButton");
 
