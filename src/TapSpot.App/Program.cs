@@ -77,12 +77,14 @@ public static class Program
         if (options.Watch) log.Info($"watching stage files in {contentDir}");
         // The save notice can show the data folder's path, so its letters go into the atlas too.
         var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms, DemoScene.Texts.Append(dataFolder).SelectMany(t => t.EnumerateRunes().Select(r => r.Value)));
+        var fontFaces = AppFonts.Load(contentDir, codepoints, log);
 
         using var runner = new DesktopRunner(new DesktopOptions
         {
             DataFolder = dataFolder,
-            FontPath = Path.Combine(contentDir, "fonts", "NotoSansCJKkr-Regular.otf"),
-            Codepoints = codepoints,
+            Faces = fontFaces.Faces,
+            FallbackFace = fontFaces.Fallback,
+            FaceChain = fontFaces.Chain,
             WindowSize = options.Window,
             FixedStep = options.FixedStep,
             Script = script,

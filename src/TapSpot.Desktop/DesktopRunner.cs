@@ -13,9 +13,12 @@ namespace TapSpot.Desktop;
 public sealed class DesktopOptions
 {
     public required string DataFolder { get; init; }
-    public required string FontPath { get; init; }
-    /// <summary>Code points the font atlases hold (see <see cref="GlyphSet"/>).</summary>
-    public required int[] Codepoints { get; init; }
+    /// <summary>The pack's font faces, each with the code points its atlases hold (see <see cref="GlyphSet"/>).</summary>
+    public required IReadOnlyList<FontFaceSpec> Faces { get; init; }
+    /// <summary>The face that draws whatever the others lack.</summary>
+    public required string FallbackFace { get; init; }
+    /// <summary>The faces the game's current language draws with, asked before every frame.</summary>
+    public Func<IReadOnlyList<string>>? FaceChain { get; init; }
     /// <summary>--window WxH; when null the remembered size is used.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
     public bool FixedStep { get; init; }
@@ -40,7 +43,7 @@ public sealed class DesktopRunner : IDisposable
     readonly DesktopOptions _options;
     readonly ILog _log;
     readonly DesktopSettings _settings;
-    readonly RaylibFontSet _fonts;
+    readonly FontLibrary _fonts;
     readonly RaylibRenderer _renderer;
     readonly RaylibAudioOutput _audio;
     readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -49,7 +52,7 @@ public sealed class DesktopRunner : IDisposable
 
     public ITextMeasurer TextMeasurer { get; }
     public RaylibAudioOutput Audio => _audio;
-    public RaylibFontSet Fonts => _fonts;
+    public FontLibrary Fonts => _fonts;
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
     /// <summary>Set after the first frame is on screen, from process start; for start-up measurements.</summary>
@@ -83,8 +86,7 @@ public sealed class DesktopRunner : IDisposable
         double windowMs = phase.Elapsed.TotalMilliseconds;
 
         var sw = Stopwatch.StartNew();
-        _fonts = new RaylibFontSet(options.FontPath, options.Codepoints);
-        _log.Info($"font: {options.Codepoints.Length} code points, {_fonts.Describe()}, {sw.ElapsedMilliseconds} ms in all");
+        _fonts = new FontLibrary(options.Faces, options.FallbackFace, log);
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         _renderer = new RaylibRenderer(_fonts, log);
         sw.Restart();
@@ -145,6 +147,8 @@ public sealed class DesktopRunner : IDisposable
                 FeedDeviceInput(host, h);
             }
 
+            host.MakeCurrent();
+            if (_options.FaceChain is { } chain) _fonts.UseChain(chain());
             host.Frame(dt);
 
             bool lastFrame = frame >= frameLimit;

@@ -15,6 +15,39 @@ public readonly record struct FontMetrics(float Ascent, float Descent, float Lin
     /// <summary>Baseline-to-baseline distance per em.</summary>
     public float LineHeightPerEm => Ascent - Descent + LineGap;
 
+    /// <summary>Reads only the table directory and the two small tables, not the whole (large) file.</summary>
+    public static FontMetrics ReadFile(string path)
+    {
+        using var f = File.OpenRead(path);
+        var header = new byte[12];
+        f.ReadExactly(header);
+        int numTables = BinaryPrimitives.ReadUInt16BigEndian(header.AsSpan(4));
+        var dir = new byte[16 * numTables];
+        f.ReadExactly(dir);
+        byte[]? head = null, hhea = null;
+        for (int i = 0; i < numTables; i++)
+        {
+            var tag = Encoding.ASCII.GetString(dir, 16 * i, 4);
+            if (tag is not ("head" or "hhea")) continue;
+            f.Position = BinaryPrimitives.ReadUInt32BigEndian(dir.AsSpan(16 * i + 8));
+            var table = new byte[tag == "head" ? 20 : 10];
+            f.ReadExactly(table);
+            if (tag == "head") head = table; else hhea = table;
+        }
+        if (head == null || hhea == null) throw new InvalidDataException($"{path}: font file lacks head or hhea");
+        return FromTables(head, hhea);
+    }
+
+    static FontMetrics FromTables(ReadOnlySpan<byte> head, ReadOnlySpan<byte> hhea)
+    {
+        float upm = BinaryPrimitives.ReadUInt16BigEndian(head[18..]);
+        if (upm <= 0) throw new InvalidDataException("font unitsPerEm is zero");
+        float asc = BinaryPrimitives.ReadInt16BigEndian(hhea[4..]);
+        float desc = BinaryPrimitives.ReadInt16BigEndian(hhea[6..]);
+        float gap = BinaryPrimitives.ReadInt16BigEndian(hhea[8..]);
+        return new FontMetrics(asc / upm, desc / upm, gap / upm);
+    }
+
     public static FontMetrics Read(ReadOnlySpan<byte> sfnt)
     {
         if (sfnt.Length < 12) throw new InvalidDataException("font file too short");
@@ -31,11 +64,6 @@ public readonly record struct FontMetrics(float Ascent, float Descent, float Lin
         }
         if (head < 0 || hhea < 0 || head + 20 > sfnt.Length || hhea + 10 > sfnt.Length)
             throw new InvalidDataException("font file lacks head or hhea");
-        float upm = BinaryPrimitives.ReadUInt16BigEndian(sfnt[(head + 18)..]);
-        if (upm <= 0) throw new InvalidDataException("font unitsPerEm is zero");
-        float asc = BinaryPrimitives.ReadInt16BigEndian(sfnt[(hhea + 4)..]);
-        float desc = BinaryPrimitives.ReadInt16BigEndian(sfnt[(hhea + 6)..]);
-        float gap = BinaryPrimitives.ReadInt16BigEndian(sfnt[(hhea + 8)..]);
-        return new FontMetrics(asc / upm, desc / upm, gap / upm);
+        return FromTables(sfnt[head..], sfnt[hhea..]);
     }
 }

@@ -24,6 +24,7 @@ public sealed unsafe class RaylibFontSet : IDisposable
     }
 
     readonly List<Atlas> _atlases = [];
+    readonly bool _owned = true;
 
     public FontMetrics Metrics { get; }
     /// <summary>Ascending by em size.</summary>
@@ -91,6 +92,22 @@ public sealed unsafe class RaylibFontSet : IDisposable
         return true;
     }
 
+    RaylibFontSet(Font font)
+    {
+        _owned = false;
+        _fontPath = "";
+        _bytes = [];
+        _emSizes = [font.BaseSize];
+        _codepoints = [];
+        Metrics = new FontMetrics(1f, 0f, 0f);
+        var index = new Dictionary<int, int>(font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++) index.TryAdd(font.Glyphs[i].Value, i);
+        _atlases.Add(new Atlas { Font = font, EmSize = font.BaseSize, Index = index, FallbackIndex = index.GetValueOrDefault('?', 0) });
+    }
+
+    /// <summary>Raylib's own small Latin font, for when no font file of the pack can be read.</summary>
+    public static RaylibFontSet BuiltIn() => new(Raylib.GetFontDefault());
+
     /// <summary>The smallest atlas at least as big as the drawn size, else the biggest.</summary>
     public Atlas ForSize(float emPixels)
     {
@@ -115,7 +132,7 @@ public sealed unsafe class RaylibFontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var a in _atlases) Raylib.UnloadFont(a.Font);
+        if (_owned) foreach (var a in _atlases) Raylib.UnloadFont(a.Font);
         _atlases.Clear();
     }
 }

@@ -41,7 +41,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         public int Version;
     }
 
-    readonly RaylibFontSet _fonts;
+    readonly FontLibrary _fonts;
     readonly ILog _log;
     RectF? _clip;
     readonly ConditionalWeakTable<ETexture, GpuTexture> _textures = new();
@@ -58,7 +58,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Textures on the GPU now; for the log and leak checks.</summary>
     public int TextureCount => _uploaded.Count;
 
-    public RaylibRenderer(RaylibFontSet fonts, ILog log)
+    public RaylibRenderer(FontLibrary fonts, ILog log)
     {
         _fonts = fonts;
         _log = log;
@@ -235,10 +235,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawText(in TextDraw draw)
     {
         if (Clipped || draw.FontSize <= 0 || draw.Color.a <= 0) return;
-        var atlas = _fonts.ForSize(draw.FontSize);
-        var font = atlas.Font;
-        float scale = draw.FontSize / atlas.EmSize;
-        float pad = font.GlyphPadding;
         var tint = ToRaylib(draw.Color);
         foreach (var line in draw.Lines)
         {
@@ -248,17 +244,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             {
                 int cp = rune.Value;
                 if (cp == '\n') continue;
+                var (set, shift) = _fonts.For(cp);
                 if (cp != ' ' && cp != '\t' && cp != 0x3000)
                 {
+                    var atlas = set.ForSize(draw.FontSize);
+                    var font = atlas.Font;
+                    float scale = draw.FontSize / atlas.EmSize;
+                    float pad = font.GlyphPadding;
                     int i = atlas.GlyphIndex(cp);
                     var g = font.Glyphs[i];
                     var rec = font.Recs[i];
                     var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                    var dst = new Rectangle(x + (g.OffsetX - pad) * scale, top + (g.OffsetY - pad) * scale,
+                    // Faces differ in ascent; each is set on the common baseline.
+                    float faceTop = top + MathF.Round(shift * draw.FontSize);
+                    var dst = new Rectangle(x + (g.OffsetX - pad) * scale, faceTop + (g.OffsetY - pad) * scale,
                         src.Width * scale, src.Height * scale);
                     Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0, tint);
                 }
-                x += _fonts.AdvancePerEm(cp) * draw.FontSize;
+                x += set.AdvancePerEm(cp) * draw.FontSize;
             }
         }
     }

@@ -21,6 +21,7 @@ public static class Program
         ("new-stage", "new-stage ID: make content/stages/ID with a stage.json to fill in, listed last in both stage lists", NewStage.Run),
         ("mask-from-answer", "mask-from-answer STAGE_DIR [--margin N]: make mask.png from the picture and answer.png", MaskFromAnswer.Run),
         ("extract-font", "copy one face of a .ttc collection into a standalone font file", FontExtractor.Run),
+        ("subset-fonts", "cut the regional font faces down to the characters the texts use (after text changes)", FontSubsetter.Run),
         ("export-texts", "write the stage texts (--out FILE) and UI texts (--ui FILE) as XML exchange files", TextExchange.Export),
         ("import-texts", "write the texts of XML exchange files (--in FILE, --ui FILE) into the content JSON", TextExchange.Import),
     ];

@@ -8,6 +8,7 @@ using TapSpot.Game.Ingame;
 using TapSpot.Game.Scenes;
 using TapSpot.Game.Localization;
 using TapSpot.Game.ScriptableData;
+using TapSpot.Game.Fonts;
 using TapSpot.Game.Typing;
 
 namespace TapSpot.Tools.Content;
@@ -68,7 +69,7 @@ public static class ContentValidator
             problems.Add(new ContentProblem(stage.assetName, mask.name, p.Message));
     }
 
-    readonly record struct TextSlot(string Asset, string File, string Where, string Text);
+    readonly record struct TextSlot(string Asset, string File, string Where, string Text, string Slot);
 
     static void CheckSlots(string asset, string file, string field, LocalizedString value, List<ContentProblem> problems, List<TextSlot> texts)
     {
@@ -77,7 +78,7 @@ public static class ContentValidator
             var text = value.Get(slot);
             if (string.IsNullOrWhiteSpace(text)) problems.Add(new ContentProblem(asset, file, $"'{field}' has no text for locale slot '{slot}'"));
             else if (NewStage.IsPlaceholder(text)) problems.Add(new ContentProblem(asset, file, $"'{field}' slot '{slot}' is still the placeholder \"{text}\"; write the text"));
-            else texts.Add(new TextSlot(asset, file, $"'{field}' slot '{slot}'", text));
+            else texts.Add(new TextSlot(asset, file, $"'{field}' slot '{slot}'", text, slot));
         }
     }
 
@@ -140,7 +141,7 @@ public static class ContentValidator
                 {
                     var text = t.TryGetProperty(slot, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
                     if (string.IsNullOrWhiteSpace(text)) problems.Add(new ContentProblem(name, file, $"'{key}' has no text for locale slot '{slot}'"));
-                    else texts.Add(new TextSlot(name, file, $"'{key}' slot '{slot}'", text));
+                    else texts.Add(new TextSlot(name, file, $"'{key}' slot '{slot}'", text, slot));
                 }
             }
         }
@@ -153,6 +154,11 @@ public static class ContentValidator
     static void CheckGlyphs(string contentRoot, List<TextSlot> texts, List<ContentProblem> problems)
     {
         var fontsDir = Path.Combine(contentRoot, "fonts");
+        if (File.Exists(Path.Combine(fontsDir, FontFaces.FileName)))
+        {
+            CheckFaces(contentRoot, texts, problems);
+            return;
+        }
         var fonts = Directory.Exists(fontsDir)
             ? Directory.GetFiles(fontsDir).Where(f => f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)).ToList()
             : [];
@@ -161,16 +167,62 @@ public static class ContentValidator
             problems.Add(new ContentProblem("fonts", "fonts/", "no font files (.otf or .ttf) are shipped"));
             return;
         }
+        // Without a list of faces, any shipped font may draw any text.
         var covered = new HashSet<int>();
         foreach (var f in fonts) covered.UnionWith(FontCoverage.Read(File.ReadAllBytes(f)));
         var reported = new HashSet<int>();
-        foreach (var (asset, file, where, text) in texts)
+        foreach (var (asset, file, where, text, _) in texts)
         {
             foreach (var rune in Drawn(text).EnumerateRunes())
             {
                 int cp = rune.Value;
                 if (cp < 0x20 || covered.Contains(cp) || !reported.Add(cp)) continue;
                 problems.Add(new ContentProblem(asset, file, $"{where}: character '{rune}' (U+{cp:X4}) has no glyph in the shipped fonts"));
+            }
+        }
+    }
+
+    /// <summary>Every text's characters must be in the face its locale slot is drawn with.</summary>
+    static void CheckFaces(string contentRoot, List<TextSlot> texts, List<ContentProblem> problems)
+    {
+        const string list = "fonts/" + FontFaces.FileName;
+        FontFaces faces;
+        try
+        {
+            faces = FontFaces.Load(contentRoot);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or JsonException)
+        {
+            problems.Add(new ContentProblem("fonts", list, e.Message));
+            return;
+        }
+        var covered = new Dictionary<string, HashSet<int>>();
+        foreach (var face in faces.Faces)
+        {
+            var path = faces.PathOf(contentRoot, face);
+            try
+            {
+                covered[face.Key] = FontCoverage.Read(File.ReadAllBytes(path));
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or ArgumentOutOfRangeException or UnauthorizedAccessException)
+            {
+                problems.Add(new ContentProblem("fonts", "fonts/" + face.File, $"face '{face.Key}' cannot be read: {e.Message}"));
+            }
+        }
+        var reported = new HashSet<(string, int)>();
+        foreach (var (asset, file, where, text, slot) in texts)
+        {
+            var face = faces.ForSlot(slot);
+            if (!covered.TryGetValue(face.Key, out var has)) continue;
+            foreach (var rune in Drawn(text).EnumerateRunes())
+            {
+                int cp = rune.Value;
+                if (cp < 0x20 || has.Contains(cp) || !reported.Add((face.Key, cp))) continue;
+                var fix = face.Source is null
+                    ? "; the face is shipped whole, so give the slot a face that has it in fonts/" + FontFaces.FileName
+                    : "; run `subset-fonts` to cut the faces again after changing texts";
+                problems.Add(new ContentProblem(asset, file,
+                    $"{where}: character '{rune}' (U+{cp:X4}) is not in fonts/{face.File}, the face of slot '{slot}'{fix}"));
             }
         }
     }

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace TapSpot.Tools.Content;
+namespace TapSpot.Game.Fonts;
 
 /// <summary>Reads which code points an OpenType/TrueType font maps (cmap formats 4 and 12).</summary>
 public static class FontCoverage

@@ -1,0 +1,133 @@
+using TapSpot.Engine.Platform;
+
+namespace TapSpot.Desktop;
+
+/// <summary>One font file of the pack and the code points it is asked to draw.</summary>
+public sealed record FontFaceSpec(string Key, string Path, int[] Codepoints);
+
+/// <summary>
+/// The pack's font faces. Each character is drawn by the first face of the current chain that has it
+/// (the locale's own face, then the fallback), so Japanese and Chinese get their own glyph shapes and
+/// Latin text its own ellipsis. A face's atlases are built the first time it draws, so only the
+/// faces a player's language needs cost start-up time.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    sealed class Face(FontFaceSpec spec)
+    {
+        public FontFaceSpec Spec { get; } = spec;
+        public HashSet<int> Has { get; } = [.. spec.Codepoints];
+        public RaylibFontSet? Set;
+        public bool Failed;
+        public float Ascent;
+    }
+
+    readonly Dictionary<string, Face> _faces = new(StringComparer.Ordinal);
+    readonly Face _fallback;
+    readonly ILog _log;
+    readonly int[]? _emSizes;
+    Face[] _chain;
+    RaylibFontSet? _default;
+
+    /// <summary>Line spacing and the common baseline come from the fallback face, so layout never depends on the chain.</summary>
+    public FontMetrics Metrics { get; }
+    /// <summary>Grows whenever the chain changes or a face gains glyphs, so cached widths can be dropped.</summary>
+    public int Version { get; private set; }
+
+    public FontLibrary(IReadOnlyList<FontFaceSpec> faces, string fallbackKey, ILog log, int[]? emSizes = null)
+    {
+        _log = log;
+        _emSizes = emSizes;
+        foreach (var spec in faces) _faces[spec.Key] = new Face(spec);
+        _fallback = _faces.GetValueOrDefault(fallbackKey)
+            ?? throw new ArgumentException($"the fallback face '{fallbackKey}' is not among the faces");
+        Metrics = ReadMetrics(_fallback) ?? new FontMetrics(1.16f, -0.288f, 0);
+        _chain = [_fallback];
+    }
+
+    /// <summary>Sets the faces to try, in order; the fallback is always tried last.</summary>
+    public void UseChain(IReadOnlyList<string> keys)
+    {
+        var chain = keys.Select(k => _faces.GetValueOrDefault(k)).OfType<Face>().Append(_fallback).Distinct().ToArray();
+        if (chain.SequenceEqual(_chain)) return;
+        _chain = chain;
+        Version++;
+    }
+
+    /// <summary>
+    /// Texts edited while the game runs may bring new characters; the fallback face, shipped whole,
+    /// takes them into its atlases (the cut-down faces only hold what was cut). Call between frames.
+    /// </summary>
+    public bool Extend(IEnumerable<int> codepoints)
+    {
+        var more = codepoints.Where(c => !_fallback.Has.Contains(c)).ToArray();
+        if (more.Length == 0) return false;
+        _fallback.Has.UnionWith(more);
+        if (_fallback.Set != null && !_fallback.Set.Extend(more)) return false;
+        Version++;
+        return true;
+    }
+
+    /// <summary>The atlases that draw a character, and how far below the common line top that face's top lies, per em.</summary>
+    public (RaylibFontSet Set, float TopShiftPerEm) For(int codepoint)
+    {
+        foreach (var face in _chain)
+            if (face.Has.Contains(codepoint) && Built(face) is { } set)
+                return (set, Metrics.Ascent - face.Ascent);
+        foreach (var face in _chain)
+            if (Built(face) is { } set)
+                return (set, Metrics.Ascent - face.Ascent);
+        return (Default(), 0);
+    }
+
+    /// <summary>Advance of one character at one em, from the face that draws it.</summary>
+    public float AdvancePerEm(int codepoint) => For(codepoint).Set.AdvancePerEm(codepoint);
+
+    public string Describe() => string.Join("; ", _faces.Values.Where(f => f.Set != null).Select(f => $"{f.Spec.Key}: {f.Set!.Describe()}"));
+
+    RaylibFontSet? Built(Face face)
+    {
+        if (face.Set != null || face.Failed) return face.Set;
+        try
+        {
+            face.Set = new RaylibFontSet(face.Spec.Path, [.. face.Has.Order()], _emSizes);
+            face.Ascent = face.Set.Metrics.Ascent;
+            _log.Info($"font {face.Spec.Key}: {face.Has.Count} code points, {face.Set.Describe()}");
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            face.Failed = true;
+            _log.Error($"font {face.Spec.Key}: {face.Spec.Path} cannot be used ({e.Message}); its characters come from another face");
+        }
+        return face.Set;
+    }
+
+    RaylibFontSet Default()
+    {
+        if (_default == null)
+        {
+            _log.Error("no font face of the pack can be used; drawing with the built-in Latin font");
+            _default = RaylibFontSet.BuiltIn();
+        }
+        return _default;
+    }
+
+    FontMetrics? ReadMetrics(Face face)
+    {
+        try
+        {
+            return FontMetrics.ReadFile(face.Spec.Path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            _log.Error($"font {face.Spec.Key}: {face.Spec.Path} has no readable metrics ({e.Message})");
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in _faces.Values) face.Set?.Dispose();
+        _default?.Dispose();
+    }
+}
