@@ -111,8 +111,8 @@ public static class Program
             ShowMask = options.ShowMask,
             Watch = options.Watch ? new FileTimesWatch(contentDir, dir => runner.Fonts.Extend(GlyphSet.Collect(dir, HangulPartialForms))) : null,
             FirstStage = options.Stage - 1,
+            Clipboard = new WindowClipboard(runner),
         });
-        ShareSheet.UseClipboard(new WindowClipboard(runner));
         // The backend's own check scenes: --scene demo.
         DemoScene.Register(host);
         string first = options.Scene ?? GameBootstrap.FirstSceneName;

@@ -9,26 +9,22 @@ namespace TapSpot.Game;
 /// </summary>
 public sealed class AppAnalyticsManager : Component
 {
-    const string AppKey = "AppAnalyticsManager.app";
-    const string InitKey = "AppAnalyticsManager.isInit";
-    const string PendingKey = "AppAnalyticsManager.pending";
-
     /// <summary>The SDK's default app object, kept once start-up has succeeded.</summary>
     public static AnalyticsApp? app
     {
-        get => ProcessState.Current.Get<AnalyticsApp>(AppKey);
-        private set => ProcessState.Current.Set(AppKey, value);
+        get => GameProcess.Current.AnalyticsAppObject;
+        private set => GameProcess.Current.AnalyticsAppObject = value;
     }
 
     /// <summary>Start-up has succeeded in this process.</summary>
     public static bool isInit
     {
-        get => ProcessState.Current.GetFlag(InitKey);
-        private set => ProcessState.Current.SetFlag(InitKey, value);
+        get => GameProcess.Current.AppAnalyticsStarted;
+        private set => GameProcess.Current.AppAnalyticsStarted = value;
     }
 
     /// <summary>Ends once the latest check has been handed to the main thread (lets tests wait without timing).</summary>
-    internal static Task? PendingHandOver => ProcessState.Current.Get<Task>(PendingKey);
+    internal static Task? PendingHandOver => GameProcess.Current.AnalyticsHandOver;
 
     protected override void Start()
     {
@@ -52,7 +48,7 @@ public sealed class AppAnalyticsManager : Component
         // The continuation only hands over to the main thread, so it may run on whichever thread ends the check.
         var handOver = check.ContinueWith(t => host.PostToMainThread(() => OnChecked(sdk, t)),
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        ProcessState.Current.Set(PendingKey, handOver);
+        GameProcess.Current.AnalyticsHandOver = handOver;
     }
 
     static void OnChecked(IAppAnalyticsSdk sdk, Task<DependencyStatus> check)

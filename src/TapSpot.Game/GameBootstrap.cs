@@ -1,10 +1,11 @@
 using TapSpot.Engine.Core;
 using TapSpot.Game.Localization;
+using TapSpot.Game.Sdk;
 
 namespace TapSpot.Game;
 
-/// <summary>How the program asked the game to run.</summary>
-public sealed class GameOptions
+/// <summary>How the program asked the game to run, and any outside services to use instead of the desktop stand-ins.</summary>
+public sealed record GameOptions
 {
     /// <summary>"sim" (default), "off" (the advert SDK never starts) or "nofill" (started, nothing to show).</summary>
     public string Ads { get; init; } = "sim";
@@ -17,30 +18,76 @@ public sealed class GameOptions
     /// <summary>Seconds the advert SDK stand-in takes to start.</summary>
     public float AdStartDelay { get; init; } = 1f;
 
-    public static GameOptions Current => ProcessState.Current.Get<GameOptions>(nameof(GameOptions)) ?? new GameOptions();
+    // Outside services (fakes in tests, the window's clipboard in the program). Unset ones are the
+    // desktop stand-ins. They are fixed at the boot: there is no swapping one later.
+    public IAdMediationSdk? AdMediation { get; init; }
+    public IAdNetworkSdk? AdNetwork { get; init; }
+    public IShareSheet? ShareSheet { get; init; }
+    public IClipboard? Clipboard { get; init; }
+    public IAppAnalyticsSdk? AnalyticsApp { get; init; }
+    public IGameStatisticsSdk? Statistics { get; init; }
+
+    public static GameOptions Current => GameProcess.Current.Options;
 }
 
-/// <summary>Registers the game's scenes and start-up hooks with a host.</summary>
+/// <summary>
+/// The game's boot, in this order:
+/// <list type="number">
+/// <item><see cref="Boot"/>: the host gets the game's <see cref="GameProcess"/>, with the outside
+/// services the options name. Nothing of the game may run before it; a host that something read
+/// first already holds the defaults and refuses a later boot instead of ignoring its options.</item>
+/// <item><see cref="AddStartupSteps"/>: the steps the host runs before the first scene, in order —
+/// the locale from the device language, the network watcher, the update handler, the notice that
+/// tells the player when progress cannot be saved, the advert SDK's
+/// start (it takes a moment, so it starts with the game, not at the first result), and the stage
+/// an authoring run asked for.</item>
+/// <item><see cref="RegisterScenes"/>: every scene by name.</item>
+/// </list>
+/// <see cref="Configure"/> does all three, as the program does.
+/// </summary>
 public static class GameBootstrap
 {
-    public const string FirstSceneName = "MenuScene";
-
+    public const string FirstSceneName = Scenes.MenuScene.Name;
 
     public static void Configure(GameHost host, GameOptions options)
     {
-        host.Statics.Set(nameof(GameOptions), options);
+        Boot(host, options);
+        AddStartupSteps(host);
+        RegisterScenes(host);
+    }
+
+    public static GameProcess Boot(GameHost host, GameOptions options)
+    {
+        var process = new GameProcess(options);
+        host.InstallServices(process);
+        return process;
+    }
+
+    public static void AddStartupSteps(GameHost host)
+    {
         host.StartupHooks.Add(Localizer.Init);
         host.StartupHooks.Add(Managers.NetworkErrorHandler.GenerateInstance);
         host.StartupHooks.Add(Managers.AppUpdateEventHandler.GenerateInstance);
         host.StartupHooks.Add(Managers.SaveProblemNotice.GenerateInstance);
-        // The advert SDK takes a moment to start, so it starts with the game, not at the first result.
         host.StartupHooks.Add(() => _ = Managers.AdManager.Instance);
-        if (options.FirstStage is int first)
+        if (ServicesOf(host).Options.FirstStage is int first)
             host.StartupHooks.Add(() =>
             {
                 var gm = Ingame.GameManager.Instance;
                 gm.selectedStageIndex = Math.Clamp(first, 0, gm.stageTable.stageDatas.Length - 1);
             });
+    }
+
+    public static void RegisterScenes(GameHost host)
+    {
         foreach (var register in Scenes.SceneList.All) register(host);
     }
+
+    /// <summary>The game's services of a host; one the game was not booted on gets the defaults (a test of one part).</summary>
+    internal static GameProcess ServicesOf(GameHost host) => host.Services switch
+    {
+        GameProcess process => process,
+        null => Boot(host, new GameOptions()),
+        var other => throw new InvalidOperationException($"this host runs another game's services ({other.GetType().Name})"),
+    };
 }

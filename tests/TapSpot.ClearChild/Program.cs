@@ -26,10 +26,11 @@ static int Play(string data, string content, int stage)
         Console.Error.WriteLine(store.SaveProblem);
         return 1;
     }
-    store.SetInts(("localeIndex", 2), ("IsFirstPlay", 1), ("LastClearedStageIndex", stage - 1), ("LastPlayedStageIndex", stage));
+    store.SetInts((PrefKeys.LocaleIndex, 2), (PrefKeys.IsFirstPlay, 1), (PrefKeys.LastClearedStageIndex, stage - 1), (PrefKeys.LastPlayedStageIndex, stage));
     var host = new HeadlessHost(store, new AssetStore(content));
-    GameBootstrap.Configure(host, new GameOptions { Ads = "off" });
-    host.StartupHooks.Clear();
+    // The stage alone: no start-up steps, so the device's language leaves the stored one be.
+    GameBootstrap.Boot(host, new GameOptions { Ads = "off" });
+    GameBootstrap.RegisterScenes(host);
     GameManager.Instance.selectedStageIndex = stage;
     host.LoadFirstScene(StageScene.Name);
     host.Step();
@@ -52,7 +53,7 @@ static int Play(string data, string content, int stage)
 static int Check(string data, int stage)
 {
     using var store = FilePreferenceStore.Open(data, new MemoryLog(), DirectorySync.Instance);
-    var pair = (store.GetInt("LastClearedStageIndex", int.MinValue), store.GetInt("LastPlayedStageIndex", int.MinValue));
+    var pair = (store.GetInt(PrefKeys.LastClearedStageIndex, int.MinValue), store.GetInt(PrefKeys.LastPlayedStageIndex, int.MinValue));
     Console.WriteLine(pair == (stage - 1, stage) ? "before" : pair == (stage, stage + 1) ? "after" : $"half {pair}");
     return 0;
 }

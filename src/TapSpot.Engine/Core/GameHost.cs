@@ -32,8 +32,8 @@ public sealed class HostOptions
 public readonly record struct Viewport(float X, float Y, float Width, float Height, float Scale);
 
 /// <summary>
-/// One running game: its objects, scenes, clock, input and services, and the per-process state
-/// the game's class-wide members live in. A backend drives it one frame at a time.
+/// One running game: its objects, scenes, clock, input and services, and the game's own
+/// per-process services (<see cref="Services"/>). A backend drives it one frame at a time.
 /// </summary>
 public class GameHost
 {
@@ -72,7 +72,19 @@ public class GameHost
     public void MakeCurrent() => CurrentHost.Value = this;
 
     public ScreenFormat Screen { get; }
-    public ProcessState Statics { get; } = new();
+    /// <summary>The game's per-process services, installed once by the game's boot before anything uses them.</summary>
+    public IProcessServices? Services { get; private set; }
+
+    /// <summary>Installs the game's services; a second install is refused, so nothing runs on stale ones.</summary>
+    public void InstallServices(IProcessServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        if (Services != null)
+            throw new InvalidOperationException(
+                $"this host already has its services ({Services.GetType().Name}); boot the game before anything uses them");
+        Services = services;
+    }
+
     public TimeState Time { get; } = new();
     public InputState Input { get; } = new();
     public World World { get; }

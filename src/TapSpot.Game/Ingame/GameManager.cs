@@ -12,28 +12,20 @@ namespace TapSpot.Game.Ingame;
 /// </summary>
 public sealed class GameManager
 {
-    const string InstanceKey = "GameManager._instance";
-
     public int selectedStageIndex;
     public StageTable stageTable;
     public UILocalizationData uiLocalization;
     public string shareURL;
     public bool isRestart;
 
-    public static GameManager Instance
+    /// <summary>The single instance, absent until first use; kept by the running host's process.</summary>
+    static GameManager? _instance
     {
-        get
-        {
-            var state = ProcessState.Current;
-            var gm = state.Get<GameManager>(InstanceKey);
-            if (gm == null)
-            {
-                gm = new GameManager();
-                state.Set(InstanceKey, gm);
-            }
-            return gm;
-        }
+        get => GameProcess.Current.GameManager;
+        set => GameProcess.Current.GameManager = value;
     }
+
+    public static GameManager Instance => _instance ??= new GameManager();
 
     GameManager()
     {

@@ -9,8 +9,6 @@ namespace TapSpot.Game.Managers;
 /// </summary>
 public sealed class AdManager
 {
-    const string InstanceKey = "AdManager._instance";
-
     readonly IAdMediationSdk _sdk;
     readonly IAdNetworkSdk _network;
 
@@ -24,16 +22,22 @@ public sealed class AdManager
     /// <summary>Raised once, right after the SDK has finished starting.</summary>
     public Callback OnInitializedAd { get; } = new();
 
+    /// <summary>The single instance, absent until first use; kept by the running host's process.</summary>
+    static AdManager? _instance
+    {
+        get => GameProcess.Current.AdManager;
+        set => GameProcess.Current.AdManager = value;
+    }
+
     public static AdManager Instance
     {
         get
         {
-            var state = ProcessState.Current;
-            var instance = state.Get<AdManager>(InstanceKey);
-            if (instance != null) return instance;
-            instance = new AdManager(AdSdk.Mediation, AdSdk.Network);
+            if (_instance is { } instance) return instance;
+            var process = GameProcess.Current;
+            instance = new AdManager(process.AdMediation, process.AdNetwork);
             // Stored before the start request, so an SDK that completes at once finds the instance.
-            state.Set(InstanceKey, instance);
+            _instance = instance;
             instance._sdk.Start(instance.OnInitialized);
             return instance;
         }

@@ -10,7 +10,6 @@ namespace TapSpot.Game.Managers;
 /// </summary>
 public sealed class AppUpdateEventHandler : Component
 {
-    const string InstanceKey = "AppUpdateEventHandler._instance";
     const string ObjectName = "AppUpdateEventHandler";
 
     public Callback OnFirstPlay { get; } = new();
@@ -21,8 +20,8 @@ public sealed class AppUpdateEventHandler : Component
 
     static AppUpdateEventHandler? _instance
     {
-        get => ProcessState.Current.Get<AppUpdateEventHandler>(InstanceKey);
-        set => ProcessState.Current.Set(InstanceKey, value);
+        get => GameProcess.Current.AppUpdateEventHandler;
+        set => GameProcess.Current.AppUpdateEventHandler = value;
     }
 
     public static AppUpdateEventHandler Instance

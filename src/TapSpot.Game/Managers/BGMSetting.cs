@@ -6,14 +6,12 @@ namespace TapSpot.Game.Managers;
 /// <summary>Starts the background music on its first frame, once per process: the first one to start chooses it.</summary>
 public sealed class BGMSetting : Component
 {
-    const string PlayingKey = "BGMSetting.isPlayingBGM";
-
     public AudioClip? _bgmClip;
 
     public static bool isPlayingBGM
     {
-        get => ProcessState.Current.GetFlag(PlayingKey);
-        set => ProcessState.Current.SetFlag(PlayingKey, value);
+        get => GameProcess.Current.BgmStarted;
+        set => GameProcess.Current.BgmStarted = value;
     }
 
     protected override void Start()

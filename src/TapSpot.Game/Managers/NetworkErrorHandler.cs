@@ -6,7 +6,6 @@ namespace TapSpot.Game.Managers;
 /// <summary>Watches the internet reachability every frame and reports each change into offline. Kept for the whole process.</summary>
 public sealed class NetworkErrorHandler : Component
 {
-    const string InstanceKey = "NetworkErrorHandler._instance";
     const string ObjectName = "NetworkErrorChecker";
 
     public Callback OnDisconnectInternet { get; } = new();
@@ -16,8 +15,8 @@ public sealed class NetworkErrorHandler : Component
 
     static NetworkErrorHandler? _instance
     {
-        get => ProcessState.Current.Get<NetworkErrorHandler>(InstanceKey);
-        set => ProcessState.Current.Set(InstanceKey, value);
+        get => GameProcess.Current.NetworkErrorHandler;
+        set => GameProcess.Current.NetworkErrorHandler = value;
     }
 
     public static NetworkErrorHandler Instance

@@ -13,7 +13,6 @@ namespace TapSpot.Game.Managers;
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
-    const string InstanceKey = "SaveProblemNotice._instance";
     public const string ObjectName = "SaveProblemNotice";
     public const string TextKey = "SaveFailed";
     public const float ShowSeconds = 12f;
@@ -29,8 +28,8 @@ public sealed class SaveProblemNotice : Component
 
     static SaveProblemNotice? _instance
     {
-        get => ProcessState.Current.Get<SaveProblemNotice>(InstanceKey);
-        set => ProcessState.Current.Set(InstanceKey, value);
+        get => GameProcess.Current.SaveProblemNotice;
+        set => GameProcess.Current.SaveProblemNotice = value;
     }
 
     /// <summary>The start-up hook; does nothing while an instance lives.</summary>

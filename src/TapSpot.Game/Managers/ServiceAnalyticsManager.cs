@@ -7,15 +7,13 @@ namespace TapSpot.Game.Managers;
 /// <summary>Starts the game statistics SDK on its first frame, once per process.</summary>
 public sealed class ServiceAnalyticsManager : Component
 {
-    const string FlagKey = "ServiceAnalyticsManager._flag";
-
     Task? _sdkInitialize;
 
     /// <summary>Start-up has been begun in this process (set before the SDK call, so a failing call is not repeated).</summary>
     public static bool _flag
     {
-        get => ProcessState.Current.GetFlag(FlagKey);
-        private set => ProcessState.Current.SetFlag(FlagKey, value);
+        get => GameProcess.Current.StatisticsStarted;
+        private set => GameProcess.Current.StatisticsStarted = value;
     }
 
     protected override void Start() => StartCoroutine(StartUp());

@@ -7,8 +7,6 @@ namespace TapSpot.Game.Managers;
 /// <summary>Loads the game's sound clips by name ("click" or "click.wav") from content/sounds, for scenes to fill their fields.</summary>
 public static class SoundClips
 {
-    const string CacheKey = "SoundClips.cache";
-
     public const string Bgm = "bgm";
     public const string Click = "click";
     public const string Bubble = "bubble";
@@ -21,13 +19,7 @@ public static class SoundClips
     {
         var file = name.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? name : name + ".wav";
         var path = "sounds/" + file;
-        var state = ProcessState.Current;
-        var cache = state.Get<Dictionary<string, AudioClip?>>(CacheKey);
-        if (cache == null)
-        {
-            cache = new Dictionary<string, AudioClip?>(StringComparer.Ordinal);
-            state.Set(CacheKey, cache);
-        }
+        var cache = GameProcess.Current.Sounds;
         if (cache.TryGetValue(path, out var known)) return known;
         AudioClip? clip = null;
         var assets = GameHost.Current.Assets;

@@ -9,20 +9,24 @@ namespace TapSpot.Game.Managers;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    const string InstanceKey = "SoundManager._instance";
-
     AudioSource? _audioSource;
+
+    /// <summary>The single instance, or none; kept by the running host's process.</summary>
+    static SoundManager? _instance
+    {
+        get => GameProcess.Current.SoundManager;
+        set => GameProcess.Current.SoundManager = value;
+    }
 
     public static SoundManager Instance
     {
         get
         {
-            var state = ProcessState.Current;
-            var instance = state.Get<SoundManager>(InstanceKey);
+            var instance = _instance;
             if (instance is { IsDestroyed: false } && GameObject.Exists(instance.gameObject)) return instance;
             var go = new GameObject("SoundManager");
             instance = go.AddComponent<SoundManager>();
-            state.Set(InstanceKey, instance);
+            _instance = instance;
             GameObject.DontDestroyOnLoad(go);
             return instance;
         }
@@ -44,7 +48,7 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        ProcessState.Current.Set(InstanceKey, this);
+        _instance = this;
         _ = Source;
     }
 

@@ -29,14 +29,10 @@ public static class Palette
 /// <summary>Pictures and sounds for the scenes, loaded from content by name and kept per process.</summary>
 public static class Art
 {
-    const string CacheKey = "Art.sprites";
-
     /// <summary>"icon_menu" → content/ui/icon_menu.png; a missing file logs once and gives null.</summary>
     public static Sprite? Sprite(string name)
     {
-        var state = ProcessState.Current;
-        var cache = state.Get<Dictionary<string, Sprite?>>(CacheKey);
-        if (cache == null) state.Set(CacheKey, cache = new Dictionary<string, Sprite?>(StringComparer.Ordinal));
+        var cache = GameProcess.Current.Sprites;
         if (cache.TryGetValue(name, out var known)) return known;
         Sprite? sprite = null;
         try
@@ -63,9 +59,9 @@ public static class Art
     /// </summary>
     public static Sprite RoundedRect(Color top, Color bottom, Color outline, int width, int height, float radius, float outlineWidth)
     {
-        var key = $"Art.rounded:{top}:{bottom}:{outline}:{width}:{height}:{radius}:{outlineWidth}";
-        var state = ProcessState.Current;
-        if (state.Get<Sprite>(key) is { } cached) return cached;
+        var key = $"rounded:{top}:{bottom}:{outline}:{width}:{height}:{radius}:{outlineWidth}";
+        var drawn = GameProcess.Current.DrawnSprites;
+        if (drawn.TryGetValue(key, out var cached)) return cached;
         var tex = new Texture2D(width, height);
         float hw = width / 2f, hh = height / 2f;
         for (int y = 0; y < height; y++)
@@ -86,7 +82,7 @@ public static class Art
         }
         tex.Apply();
         var sprite = Engine.Graphics.Sprite.FromTexture(tex);
-        state.Set(key, sprite);
+        drawn[key] = sprite;
         return sprite;
     }
 

@@ -1,5 +1,3 @@
-using TapSpot.Engine.Core;
-
 namespace TapSpot.Game.Sdk;
 
 /// <summary>What the app analytics SDK's dependency check found on the device.</summary>
@@ -37,33 +35,10 @@ public interface IGameStatisticsSdk
     Task InitializeAsync();
 }
 
-/// <summary>The analytics SDKs of this process: the desktop stand-in unless a host installed others.</summary>
+/// <summary>The analytics SDKs of this process: the boot options' ones, else the desktop stand-in.</summary>
 public static class AnalyticsSdk
 {
-    const string AppKey = "AnalyticsSdk.app";
-    const string StatisticsKey = "AnalyticsSdk.statistics";
+    public static IAppAnalyticsSdk App => GameProcess.Current.AnalyticsApp;
 
-    /// <summary>Installs other SDKs (fakes in tests) for this process.</summary>
-    public static void Use(IAppAnalyticsSdk app, IGameStatisticsSdk statistics)
-    {
-        var state = ProcessState.Current;
-        state.Set(AppKey, app);
-        state.Set(StatisticsKey, statistics);
-    }
-
-    public static IAppAnalyticsSdk App => ProcessState.Current.Get<IAppAnalyticsSdk>(AppKey) ?? Desktop.app;
-
-    public static IGameStatisticsSdk Statistics =>
-        ProcessState.Current.Get<IGameStatisticsSdk>(StatisticsKey) ?? Desktop.statistics;
-
-    static (IAppAnalyticsSdk app, IGameStatisticsSdk statistics) Desktop
-    {
-        get
-        {
-            var state = ProcessState.Current;
-            var desktop = state.Get<AnalyticsDesktopSdk>(AppKey + ".desktop");
-            if (desktop == null) state.Set(AppKey + ".desktop", desktop = new AnalyticsDesktopSdk());
-            return (desktop, desktop);
-        }
-    }
+    public static IGameStatisticsSdk Statistics => GameProcess.Current.Statistics;
 }

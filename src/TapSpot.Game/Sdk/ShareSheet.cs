@@ -1,5 +1,3 @@
-using TapSpot.Engine.Core;
-
 namespace TapSpot.Game.Sdk;
 
 /// <summary>The device's share sheet: shows a request and lets the player pass it on.</summary>
@@ -52,37 +50,11 @@ public sealed class RecordingClipboard : IClipboard
     public void SetText(string text) => Texts.Add(text);
 }
 
-/// <summary>The share sheet and clipboard of this process: the desktop stand-in unless a host installed others.</summary>
+/// <summary>The share sheet and clipboard of this process: the boot options' ones, else the desktop stand-ins.</summary>
 public static class ShareSheet
 {
-    const string SheetKey = "ShareSheet.current";
-    const string ClipboardKey = "ShareSheet.clipboard";
+    public static IShareSheet Current => GameProcess.Current.ShareSheet;
 
-    public static IShareSheet Current
-    {
-        get
-        {
-            var state = ProcessState.Current;
-            var sheet = state.Get<IShareSheet>(SheetKey);
-            if (sheet == null) state.Set(SheetKey, sheet = new DesktopShareSheet());
-            return sheet;
-        }
-    }
-
-    /// <summary>Installs another share sheet (a fake in tests).</summary>
-    public static void Use(IShareSheet sheet) => ProcessState.Current.Set(SheetKey, sheet);
-
-    public static IClipboard Clipboard
-    {
-        get
-        {
-            var state = ProcessState.Current;
-            var clipboard = state.Get<IClipboard>(ClipboardKey);
-            if (clipboard == null) state.Set(ClipboardKey, clipboard = new RecordingClipboard());
-            return clipboard;
-        }
-    }
-
-    /// <summary>The program installs the window's clipboard here.</summary>
-    public static void UseClipboard(IClipboard clipboard) => ProcessState.Current.Set(ClipboardKey, clipboard);
+    /// <summary>The program passes the window's clipboard in the boot options; headless runs record what was copied.</summary>
+    public static IClipboard Clipboard => GameProcess.Current.Clipboard;
 }

@@ -37,13 +37,18 @@ sealed class GameSetup
     /// start does. Off by default: the language is the test's and the screens under test start alone.
     /// </summary>
     public bool DeviceStart { get; init; }
+    /// <summary>The boot options; services set here win over the fakes below.</summary>
     public GameOptions Options { get; init; } = new();
+    /// <summary>Boots with <see cref="GameRun.Ads"/> and <see cref="GameRun.Network"/> in place of the advert stand-in.</summary>
     public bool FakeAds { get; init; } = true;
+    /// <summary>Boots with <see cref="GameRun.Sheet"/> in place of the desktop share sheet.</summary>
     public bool FakeSheet { get; init; } = true;
     /// <summary>Starts the advert SDK and lets it finish starting before the first frame.</summary>
     public bool AdsReady { get; init; }
     public float FrameStep { get; init; } = 1f / 60f;
     public string AppVersion { get; init; } = "1.0.0";
+    /// <summary>The device's language, which the start-up steps map to the locale.</summary>
+    public SystemLanguage DeviceLanguage { get; init; } = SystemLanguage.English;
     public InternetReachability Net { get; init; } = InternetReachability.ReachableViaLocalAreaNetwork;
     /// <summary>False behaves like the game: a failing component is logged and the frame goes on.</summary>
     public bool Rethrow { get; init; } = true;
@@ -72,11 +77,17 @@ sealed class GameRun
             FrameStep = setup.FrameStep,
         };
         Host.FakePlatform.AppVersion = setup.AppVersion;
+        Host.FakePlatform.SystemLanguage = setup.DeviceLanguage;
         Host.FakePlatform.InternetReachability = setup.Net;
-        if (setup.FakeAds) AdSdk.Use(Ads, Network);
-        if (setup.FakeSheet) ShareSheet.Use(Sheet);
-        GameBootstrap.Configure(Host, setup.Options);
-        if (!setup.DeviceStart) Host.StartupHooks.Clear();
+        var options = setup.Options with
+        {
+            AdMediation = setup.Options.AdMediation ?? (setup.FakeAds ? Ads : null),
+            AdNetwork = setup.Options.AdNetwork ?? (setup.FakeAds ? Network : null),
+            ShareSheet = setup.Options.ShareSheet ?? (setup.FakeSheet ? Sheet : null),
+        };
+        GameBootstrap.Boot(Host, options);
+        if (setup.DeviceStart) GameBootstrap.AddStartupSteps(Host);
+        GameBootstrap.RegisterScenes(Host);
         if (setup.Locale is { } locale) Host.Prefs.SetInt(PrefKeys.LocaleIndex, locale);
         setup.Stored?.Invoke(Host.Prefs);
         setup.BeforeStart?.Invoke(this);

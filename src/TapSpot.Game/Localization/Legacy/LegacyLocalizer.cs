@@ -10,9 +10,6 @@ namespace TapSpot.Game.Localization;
 /// </summary>
 public sealed class LegacyLocalizer : Component
 {
-    const string FlagKey = "LegacyLocalizer.f";
-    const string HandlerKey = "LegacyLocalizer.changeHandler";
-
     static readonly IReadOnlyDictionary<StringTable, string> _stringTableBinding = new Dictionary<StringTable, string>
     {
         [StringTable.UIText] = LocalizationPackage.UITextTableName,
@@ -22,8 +19,8 @@ public sealed class LegacyLocalizer : Component
     /// <summary>Set by the first start-up in the process.</summary>
     public static bool f
     {
-        get => ProcessState.Current.GetFlag(FlagKey);
-        set => ProcessState.Current.SetFlag(FlagKey, value);
+        get => GameProcess.Current.LegacyLocaleInitialized;
+        set => GameProcess.Current.LegacyLocaleInitialized = value;
     }
 
     /// <summary>
@@ -79,14 +76,8 @@ public sealed class LegacyLocalizer : Component
     {
         get
         {
-            var state = ProcessState.Current;
-            var handler = state.Get<Action<string>>(HandlerKey);
-            if (handler == null)
-            {
-                handler = text => Debug.Log("Localized Text: " + text);
-                state.Set(HandlerKey, handler);
-            }
-            return handler;
+            var process = GameProcess.Current;
+            return process.LegacyTextChanged ??= text => Debug.Log("Localized Text: " + text);
         }
     }
 

@@ -18,8 +18,6 @@ public sealed record PackageLocale(string Code)
 /// </summary>
 public sealed class LocalizationPackage
 {
-    const string InstanceKey = "LocalizationPackage.instance";
-
     public const string UITextTableName = "UITextTable";
     public const string CharacterNameTableName = "CharacterName";
 
@@ -43,14 +41,8 @@ public sealed class LocalizationPackage
     {
         get
         {
-            var state = ProcessState.Current;
-            var package = state.Get<LocalizationPackage>(InstanceKey);
-            if (package == null)
-            {
-                package = new LocalizationPackage();
-                state.Set(InstanceKey, package);
-            }
-            return package;
+            var process = GameProcess.Current;
+            return process.LocalizationPackage ??= new LocalizationPackage();
         }
     }
 

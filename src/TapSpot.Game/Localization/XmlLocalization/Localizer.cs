@@ -15,22 +15,16 @@ public static class Localizer
     {
         get
         {
-            var state = ProcessState.Current;
-            var name = state.Get<string>("Localizer.cultureName");
-            if (name == null)
-            {
-                name = Application.cultureName ?? "";
-                state.Set("Localizer.cultureName", name);
-            }
-            return name;
+            var process = GameProcess.Current;
+            return process.CultureName ??= Application.cultureName ?? "";
         }
     }
 
     /// <summary>Set by the first <see cref="Init"/>.</summary>
     public static bool f
     {
-        get => ProcessState.Current.GetFlag("Localizer.f");
-        set => ProcessState.Current.SetFlag("Localizer.f", value);
+        get => GameProcess.Current.LocaleInitialized;
+        set => GameProcess.Current.LocaleInitialized = value;
     }
 
     /// <summary>The stored number, unchecked (13 or −1 come back as they are).</summary>

@@ -16,8 +16,6 @@ namespace TapSpot.Game.Localization;
 /// </summary>
 public static class XMLConverter
 {
-    const string RootsKey = "XMLConverter.Roots";
-
     /// <summary>The order tried for a text asset named without its file ending.</summary>
     static readonly string[] TextAssetEndings = [".xml", ".txt", ".json", ".bytes", ".csv", ".yaml", ".html", ".htm", ".fnt"];
 
@@ -41,15 +39,10 @@ public static class XMLConverter
         {
             var host = GameHost.CurrentOrNull;
             if (host == null) return XmlExchangeRoots.Default();
-            var roots = host.Statics.Get<XmlExchangeRoots>(RootsKey);
-            if (roots == null)
-            {
-                roots = XmlExchangeRoots.Default();
-                host.Statics.Set(RootsKey, roots);
-            }
-            return roots;
+            var process = GameBootstrap.ServicesOf(host);
+            return process.XmlRoots ??= XmlExchangeRoots.Default();
         }
-        set => ProcessState.Current.Set(RootsKey, value);
+        set => GameProcess.Current.XmlRoots = value;
     }
 
     public static void SaveStruct<T>(T content, string filePath, string fileName) where T : struct

@@ -11,13 +11,11 @@ namespace TapSpot.Game.Outgame.Settings;
 /// </summary>
 public sealed class ShareButton : Component
 {
-    const string ShareDataKey = "ShareButton._sharedata";
-
     /// <summary>Class-wide: kept for the whole process.</summary>
     internal static ShareSheetRequest? _sharedata
     {
-        get => ProcessState.Current.Get<ShareSheetRequest>(ShareDataKey);
-        set => ProcessState.Current.Set(ShareDataKey, value);
+        get => GameProcess.Current.ShareRequest;
+        set => GameProcess.Current.ShareRequest = value;
     }
 
     protected override void Awake()

@@ -126,14 +126,19 @@ public class LifecycleTests
 
 public class SceneLoadTests
 {
+    /// <summary>A process-wide record of the markers that ended, kept in the host's service slot.</summary>
+    sealed class Ends : IProcessServices
+    {
+        public List<string> Destroyed { get; } = [];
+    }
+
     sealed class Marker : Component
     {
-        public static List<string> Destroyed(GameHost h) => h.Statics.Get<List<string>>("destroyed") ?? [];
+        public static List<string> Destroyed(GameHost h) => (h.Services as Ends)?.Destroyed ?? [];
         protected override void OnDestroy()
         {
-            var list = Host.Statics.Get<List<string>>("destroyed") ?? [];
-            list.Add(name);
-            Host.Statics.Set("destroyed", list);
+            if (Host.Services == null) Host.InstallServices(new Ends());
+            ((Ends)Host.Services!).Destroyed.Add(name);
         }
     }
 

@@ -60,8 +60,8 @@ public class AnalyticsTests
 
     static HeadlessHost Start(IAppAnalyticsSdk app, IGameStatisticsSdk statistics, Action? sceneA = null)
     {
-        var host = LifecycleHost.Configure(new MemoryPreferenceStore());
-        AnalyticsSdk.Use(app, statistics);
+        var host = LifecycleHost.Configure(new MemoryPreferenceStore(),
+            options: new GameOptions { AnalyticsApp = app, Statistics = statistics });
         host.Scene("A", _ => (sceneA ?? SharedLayers.AddAnalytics)());
         host.Scene("B", _ => SharedLayers.AddAnalytics());
         host.Scene("Plain", _ => { });

@@ -12,7 +12,7 @@ static class LifecycleHost
 {
     /// <summary>Boots as a real start does (device language, watchers), on a fixture pack, without adverts.</summary>
     public static HeadlessHost Configure(IPreferenceStore prefs, string version = "1.0.0",
-        InternetReachability net = InternetReachability.ReachableViaLocalAreaNetwork) =>
+        InternetReachability net = InternetReachability.ReachableViaLocalAreaNetwork, GameOptions? options = null) =>
         GameRun.Boot(new GameSetup
         {
             Prefs = prefs,
@@ -22,7 +22,7 @@ static class LifecycleHost
             Locale = null,
             FakeAds = false,
             FakeSheet = false,
-            Options = new GameOptions { Ads = "off" },
+            Options = (options ?? new GameOptions()) with { Ads = "off" },
         }).Host;
 
     /// <summary>A scene with nothing but what <paramref name="build"/> adds, on a canvas.</summary>

@@ -14,7 +14,7 @@ public class DesktopAdSdkTests
     static (HeadlessHost host, DesktopAdSdk sdk) Started(string mode)
     {
         var host = new HeadlessHost();
-        host.Statics.Set(nameof(GameOptions), new GameOptions { Ads = mode, AdStartDelay = 1f });
+        GameBootstrap.Boot(host, new GameOptions { Ads = mode, AdStartDelay = 1f });
         var sdk = Assert.IsType<DesktopAdSdk>(AdSdk.Mediation);
         _ = AdManager.Instance;
         if (mode != "off") host.RunUntil(() => AdManager.Instance.IsLoaded, 120, "advert SDK start");
@@ -25,7 +25,7 @@ public class DesktopAdSdkTests
     public void Sim_starts_after_the_delay_once_and_stores_consent_until_it_is_reset()
     {
         var host = new HeadlessHost();
-        host.Statics.Set(nameof(GameOptions), new GameOptions { Ads = "sim", AdStartDelay = 1f });
+        GameBootstrap.Boot(host, new GameOptions { Ads = "sim", AdStartDelay = 1f });
         var ads = AdManager.Instance;
         int raised = 0;
         ads.OnInitializedAd.Add(() => raised++);

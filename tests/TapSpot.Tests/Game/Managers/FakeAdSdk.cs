@@ -1,6 +1,7 @@
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.Storage;
+using TapSpot.Game;
 using TapSpot.Game.Managers;
 using TapSpot.Game.Sdk;
 
@@ -110,6 +111,6 @@ sealed class FakeAdProcess
     public FakeAdProcess(IPreferenceStore? prefs = null)
     {
         Host = new HeadlessHost(prefs);
-        AdSdk.Use(Sdk, Network);
+        GameBootstrap.Boot(Host, new GameOptions { AdMediation = Sdk, AdNetwork = Network });
     }
 }

@@ -32,7 +32,7 @@ public class OverlayStackTests
 
         public Both()
         {
-            Host.Statics.Set(nameof(GameOptions), new GameOptions { Ads = "sim", AdStartDelay = 0.1f });
+            GameBootstrap.Boot(Host, new GameOptions { Ads = "sim", AdStartDelay = 0.1f });
             Ads = Assert.IsType<DesktopAdSdk>(AdSdk.Mediation);
             var canvas = new GameObject("GameCanvas").AddComponent<Canvas>().transform;
             var button = new GameObject("GameButton", canvas).transform.Stretch();

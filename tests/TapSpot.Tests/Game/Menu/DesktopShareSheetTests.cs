@@ -82,9 +82,8 @@ public class DesktopShareSheetTests
     [Fact]
     public void A_clipboard_the_program_installs_is_the_one_used()
     {
-        var menu = MenuProcess.Open(fakeSheet: false);
         var mine = new RecordingClipboard();
-        ShareSheet.UseClipboard(mine);
+        var menu = MenuProcess.Open(fakeSheet: false, options: new TapSpot.Game.GameOptions { Clipboard = mine });
         menu.OpenSettings();
         menu.Tap("SettingPanel/Card/Rows/ShareButtonRow/ShareButton");
 

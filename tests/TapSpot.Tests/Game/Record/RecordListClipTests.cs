@@ -19,7 +19,7 @@ public class RecordListClipTests
             Content = TestContent.Game(stages),
             Options = new GameOptions { Ads = "off" },
             FakeAds = false,
-            Stored = p => p.SetInt("LastClearedStageIndex", stages - 1),
+            Stored = p => p.SetInt(PrefKeys.LastClearedStageIndex, stages - 1),
         }, frames: 2).Host;
         var viewport = host.Find("Viewport").transform.WorldRect;
         var row = host.World.FindComponents<RecordButton>().Single(r => r._stageIndex == 1);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Headless;
+using TapSpot.Engine.Platform;
 using TapSpot.Engine.Storage;
 using TapSpot.Engine.UI;
 using TapSpot.Game;
@@ -53,36 +54,38 @@ sealed class WriteRecordingStore : IPreferenceStore
 
 public class SavingTests
 {
-    static HeadlessHost Game(TestContent content, IPreferenceStore prefs, string scene, int locale = 2)
-    {
-        var host = new HeadlessHost(prefs, content.Store);
-        AdSdk.Use(new FakeMediationSdk(), new FakeNetworkSdk());
-        GameBootstrap.Configure(host, new GameOptions { Ads = "off" });
-        // The device's language would overwrite the test's.
-        host.StartupHooks.Remove(TapSpot.Game.Localization.Localizer.Init);
-        prefs.SetInt("localeIndex", locale);
-        prefs.SetInt("IsFirstPlay", 1);
-        host.LoadFirstScene(scene);
-        host.Step();
-        return host;
-    }
+    /// <summary>A real start (every start-up step) on a device in <paramref name="language"/>.</summary>
+    static HeadlessHost Game(TestContent content, IPreferenceStore prefs, string scene,
+        SystemLanguage language = SystemLanguage.English) =>
+        GameRun.Open(scene, new GameSetup
+        {
+            Content = content.Store,
+            Prefs = prefs,
+            DeviceStart = true,
+            DeviceLanguage = language,
+            Locale = null,
+            Stored = p => p.SetInt(PrefKeys.IsFirstPlay, 1),
+            Options = new GameOptions { Ads = "off" },
+        }).Host;
 
     [Fact]
     public void A_right_tap_saves_the_clear_in_one_write_before_it_is_logged()
     {
         using var content = new TestContent(stages: 3);
         var prefs = new WriteRecordingStore();
-        prefs.SetInt("LastClearedStageIndex", 0);
-        prefs.SetInt("LastPlayedStageIndex", 1);
-        var host = new HeadlessHost(prefs, content.Store);
-        prefs.LogLength = () => host.LogLines.Count;
-        AdSdk.Use(new FakeMediationSdk(), new FakeNetworkSdk());
-        GameBootstrap.Configure(host, new GameOptions { Ads = "off" });
-        host.StartupHooks.Clear();
-        prefs.SetInt("localeIndex", 2);
-        GameManager.Instance.selectedStageIndex = 1;
-        host.LoadFirstScene(StageScene.Name);
-        host.Step();
+        prefs.SetInt(PrefKeys.LastClearedStageIndex, 0);
+        prefs.SetInt(PrefKeys.LastPlayedStageIndex, 1);
+        var host = GameRun.Open(StageScene.Name, new GameSetup
+        {
+            Content = content.Store,
+            Prefs = prefs,
+            Options = new GameOptions { Ads = "off" },
+            BeforeStart = r =>
+            {
+                prefs.LogLength = () => r.Host.LogLines.Count;
+                r.Game.selectedStageIndex = 1;
+            },
+        }).Host;
         host.Tap(new Vector2(540, 1200)); // closes the opening bubble
         host.StepSeconds(0.35f);
         var picture = host.Get<PictureUI>();
@@ -91,11 +94,11 @@ public class SavingTests
         host.ScriptedRandom.Ints.Enqueue(1);
         host.Tap(picture.PixelToClickPos(picture.FindAnswerPixel()) + new Vector2(0.5f, 0.5f));
 
-        var clear = Assert.Single(prefs.Writes, w => w.Keys.Contains("LastClearedStageIndex"));
-        Assert.Equal(["LastClearedStageIndex", "LastPlayedStageIndex"], clear.Keys.Order());
-        Assert.DoesNotContain(prefs.Writes, w => w != clear && w.Keys.Contains("LastPlayedStageIndex"));
-        Assert.Equal(1, prefs.GetInt("LastClearedStageIndex"));
-        Assert.Equal(2, prefs.GetInt("LastPlayedStageIndex"));
+        var clear = Assert.Single(prefs.Writes, w => w.Keys.Contains(PrefKeys.LastClearedStageIndex));
+        Assert.Equal([PrefKeys.LastClearedStageIndex, PrefKeys.LastPlayedStageIndex], clear.Keys.Order());
+        Assert.DoesNotContain(prefs.Writes, w => w != clear && w.Keys.Contains(PrefKeys.LastPlayedStageIndex));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.LastClearedStageIndex));
+        Assert.Equal(2, prefs.GetInt(PrefKeys.LastPlayedStageIndex));
         int judged = host.LogLines.FindIndex(l => l.StartsWith("Tap judged right", StringComparison.Ordinal));
         Assert.True(judged >= clear.LogLinesBefore, "the judgement was logged before the clear was saved");
     }
@@ -104,16 +107,16 @@ public class SavingTests
         host.World.Find("SaveProblemCanvas")?.GetComponentInChildren<Text>();
 
     [Theory]
-    [InlineData(2, "en:Cannot save")]
-    [InlineData(0, "ko:Cannot save")]
-    [InlineData(6, "de:Cannot save")]
-    public void A_store_that_cannot_save_is_told_once_on_screen_in_the_players_language_with_the_folder(int locale, string words)
+    [InlineData(SystemLanguage.English, "en:Cannot save")]
+    [InlineData(SystemLanguage.Korean, "ko:Cannot save")]
+    [InlineData(SystemLanguage.German, "de:Cannot save")]
+    public void A_store_that_cannot_save_is_told_once_on_screen_in_the_players_language_with_the_folder(SystemLanguage language, string words)
     {
         using var content = new TestContent(stages: 2);
         AddNoticeText(content);
         var prefs = new MemoryPreferenceStore { SaveProblem = "the data folder does not take new files", Folder = "/home/kim/.local/share/TapSpot" };
 
-        var host = Game(content, prefs, MenuScene.Name, locale);
+        var host = Game(content, prefs, MenuScene.Name, language);
 
         var text = Notice(host);
         Assert.NotNull(text);

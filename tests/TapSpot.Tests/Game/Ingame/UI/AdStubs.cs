@@ -1,5 +1,6 @@
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Headless;
+using TapSpot.Game;
 using TapSpot.Game.Managers;
 using TapSpot.Game.Sdk;
 using TapSpot.Tests.Support;
@@ -81,14 +82,18 @@ sealed class StubNetwork : IAdNetworkSdk
 /// <summary>A fresh process on a one-stage fixture pack whose advert SDKs are stubs.</summary>
 sealed class StubAdProcess
 {
-    public HeadlessHost Host { get; } =
-        GameRun.Boot(new GameSetup { Content = TestContent.Game(1), FakeAds = false, FakeSheet = false }).Host;
+    public HeadlessHost Host { get; }
     public StubMediation Mediation { get; } = new();
     public StubNetwork Network { get; } = new();
 
     public StubAdProcess(bool adsReady)
     {
-        AdSdk.Use(Mediation, Network);
+        Host = GameRun.Boot(new GameSetup
+        {
+            Content = TestContent.Game(1),
+            FakeSheet = false,
+            Options = new GameOptions { AdMediation = Mediation, AdNetwork = Network },
+        }).Host;
         if (adsReady) Mediation.Complete();
     }
 }
