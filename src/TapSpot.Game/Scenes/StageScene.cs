@@ -47,8 +47,7 @@ public static class StageScene
         if (GameOptions.Current.Watch is { } watch)
             canvas.gameObject.AddComponent<StageWatcher>(w => { w._watch = watch; w._stageAsset = stage.assetName; });
         // Under the picture, where a tall window leaves room: the one rule of the game.
-        var rule = Ui.KeyLabel(canvas, "OneTapHint", "OneTapHint", 44, Palette.Navy.WithAlpha(0.7f));
-        rule.transform.Place(Ui.Bottom, Ui.Bottom, new Vector2(0, 40), new Vector2(980, 110));
+        Ui.KeyLabel(canvas, "OneTapHint", "OneTapHint", At.RuleFont, Palette.Navy.WithAlpha(0.7f)).transform.Place(At.Rule);
         var effectLayer = Ui.Node(canvas, "TouchEffectLayer");
         effectLayer.transform.Fill();
         var backButton = BuildTopBar(canvas, stage, gm.selectedStageIndex, out var menuSlot);
@@ -113,20 +112,19 @@ public static class StageScene
         var bar = Ui.Panel(canvas, "TopBar", Palette.Cream, raycast: true);
         bar.sprite = Art.Gradient(Palette.Cream, Color.Hex("#FBE7CC"));
         bar.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(Layout.ScreenWidth, TopBarHeight));
-        var menu = Ui.IconButton(bar.transform, "MenuButton", "icon_menu", Palette.Coral, new Vector2(0, 0.5f), new Vector2(100, -4), 124);
-        var number = Ui.Label(bar.transform, "StageNumber", "Stage " + (index + 1).ToString("000", CultureInfo.InvariantCulture), 36, Palette.Slate);
-        number.transform.Place(Ui.Center, Ui.Center, new Vector2(0, 36), new Vector2(640, 50));
-        var title = Ui.Label(bar.transform, "StageTitle", stage.stageName.ToString(), TitleFontSize, Palette.Navy);
-        title.transform.Place(Ui.Center, Ui.Center, new Vector2(0, -20), TitleBox);
+        var menu = Ui.Button(bar.transform, "MenuButton", null, Palette.Coral, At.MenuButton, "icon_menu");
+        var number = "Stage " + (index + 1).ToString("000", CultureInfo.InvariantCulture);
+        Ui.Label(bar.transform, "StageNumber", number, At.StageNumberFont, Palette.Slate).transform.Place(At.StageNumber);
+        Ui.Label(bar.transform, "StageTitle", stage.stageName.ToString(), TitleFontSize, Palette.Navy).transform.Place(At.StageTitle);
         // The in-stage menu (hints and help) takes the right end of the bar.
-        menuSlot = Ui.Node(bar.transform, "InStageMenu").transform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(280, 130));
+        menuSlot = Ui.Node(bar.transform, "InStageMenu").transform.Place(At.InStageMenu);
         return menu;
     }
 
     static ShortTalkUI BuildTalkBubble(RectTransform canvas, StageData stage)
     {
         var root = Ui.Node(canvas, "TalkBubble");
-        root.transform.Place(Ui.Bottom, Ui.Bottom, new Vector2(0, 120), new Vector2(1000, 400));
+        root.transform.Place(At.TalkBubble);
         var talk = AddBubble(root, stage.openingLine.ToString());
         talk._talkUIPrefab = BubbleTemplate;
         return talk;
@@ -140,7 +138,7 @@ public static class StageScene
         return root.AddComponent<ShortTalkUI>(t =>
         {
             t._layer = layer;
-            t._moveY = 140;
+            t._moveY = At.TalkBubbleRise;
             t._touchSound = SoundClips.Load(SoundClips.Bubble);
             t._text = text;
             t._profileImage = portrait;
@@ -152,15 +150,13 @@ public static class StageScene
     {
         var layer = Ui.Node(root, "Layer");
         layer.transform.Fill();
-        background = Ui.Card(layer.transform, "Bubble", Palette.White, 60, Ui.Center, new Vector2(0, 0), new Vector2(1000, 360));
-        portrait = Ui.Picture(layer.transform, "Pico", Art.Sprite("pico"), new Vector2(0, 0.5f), new Vector2(150, 10), new Vector2(250, 250));
-        var name = Ui.Label(layer.transform, "Speaker", SpeakerName(), 40, Palette.Coral, TextAnchor.MiddleLeft);
-        name.transform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(300, -34), new Vector2(600, 56));
-        text = Ui.Label(layer.transform, "Line", line, 50, Palette.Navy, TextAnchor.UpperLeft);
-        text.resizeTextMinSize = 30;
-        text.transform.Fill(300, 60, 50, 96);
-        var more = Ui.Label(layer.transform, "More", "▼", 36, Palette.Coral);
-        more.transform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 26), new Vector2(60, 50));
+        background = Ui.Card(layer.transform, "Bubble", Palette.White, Layout.CardRadius, At.Bubble);
+        portrait = Ui.Picture(layer.transform, "Pico", Art.Sprite("pico"), At.BubblePortrait);
+        Ui.Label(layer.transform, "Speaker", SpeakerName(), At.SpeakerFont, Palette.Coral, TextAnchor.MiddleLeft).transform.Place(At.Speaker);
+        text = Ui.Label(layer.transform, "Line", line, Layout.TypedSize, Palette.Navy, TextAnchor.UpperLeft);
+        text.resizeTextMinSize = At.LineMinFont;
+        text.transform.Fill(At.LineMargins.Left, At.LineMargins.Bottom, At.LineMargins.Right, At.LineMargins.Top);
+        Ui.Label(layer.transform, "More", "▼", At.MoreFont, Palette.Coral).transform.Place(At.More);
         return layer;
     }
 
@@ -169,7 +165,7 @@ public static class StageScene
     static readonly Template BubbleTemplate = new("TalkBubble", parent =>
     {
         var root = new GameObject("TalkBubble", parent);
-        root.transform.Place(Ui.Bottom, Ui.Bottom, new Vector2(0, 120), new Vector2(1000, 400));
+        root.transform.Place(At.TalkBubble);
         AddBubble(root, "");
         return root;
     });
@@ -203,12 +199,11 @@ public static class StageScene
     {
         var root = Ui.Blocker(canvas, "Checking", Palette.Dim);
         var button = root.gameObject.AddComponent<Button>();
-        var card = Ui.Card(root.transform, "Card", Palette.Cream, 80, Ui.Center, new Vector2(0, 60), new Vector2(760, 860));
+        var card = Ui.Card(root.transform, "Card", Palette.Cream, At.CheckingRadius, At.CheckingCard);
         card.raycastTarget = false;
         var sprites = new[] { "checking_1", "checking_2", "checking_3" }.Select(Art.Sprite).OfType<Sprite>().ToArray();
-        var image = Ui.Picture(card.transform, "Picture", sprites.FirstOrDefault(), Ui.Center, new Vector2(0, 70), new Vector2(600, 600));
-        var words = Ui.KeyLabel(card.transform, "Words", "Checking", 64, Palette.Navy);
-        words.transform.Place(Ui.Bottom, Ui.Bottom, new Vector2(0, 50), new Vector2(680, 110));
+        var image = Ui.Picture(card.transform, "Picture", sprites.FirstOrDefault(), At.CheckingPicture);
+        Ui.KeyLabel(card.transform, "Words", "Checking", At.CheckingFont, Palette.Navy).transform.Place(At.CheckingWords);
         root.gameObject.SetActive(false);
         return root.gameObject.AddComponent<CheckingUI>(c =>
         {
@@ -228,19 +223,19 @@ public static class StageScene
         var content = Ui.Node(layer.transform, "Content").transform;
         content.Place(Ui.Top, Ui.Top, Vector2.Zero, ContentAboveBanner);
 
-        var clearWords = Ui.Picture(content, "SuccessBadge", Art.Sprite("badge_success"), Ui.Top, new Vector2(0, -380), new Vector2(520, 520));
-        Ui.KeyLabel(clearWords.transform, "Words", "Success", 96, Palette.CoralDark).transform.Place(Ui.Bottom, Ui.Top, new Vector2(0, -40), new Vector2(960, 140));
-        var failWords = Ui.Picture(content, "FailBadge", Art.Sprite("badge_fail"), Ui.Top, new Vector2(0, -380), new Vector2(520, 520));
-        Ui.KeyLabel(failWords.transform, "Words", "Failure", 96, Palette.SkyDark).transform.Place(Ui.Bottom, Ui.Top, new Vector2(0, -40), new Vector2(960, 140));
+        var clearWords = Ui.Picture(content, "SuccessBadge", Art.Sprite("badge_success"), At.Badge);
+        Ui.KeyLabel(clearWords.transform, "Words", "Success", At.BadgeFont, Palette.CoralDark).transform.Place(At.BadgeWords);
+        var failWords = Ui.Picture(content, "FailBadge", Art.Sprite("badge_fail"), At.Badge);
+        Ui.KeyLabel(failWords.transform, "Words", "Failure", At.BadgeFont, Palette.SkyDark).transform.Place(At.BadgeWords);
 
-        var frames = Enumerable.Range(0, 6).Select(i => Art.Sprite("sparkle_" + i)).OfType<Sprite>().ToArray();
-        var sparkleImage = Ui.Picture(content, "Sparkle", frames.FirstOrDefault(), Ui.Top, new Vector2(0, -380), new Vector2(760, 760));
-        var sparkleClip = new AnimationClip("sparkle", 1.2f, new AnimationCurve(AnimatedProperty.SpriteFrame, new Keyframe(0, 0), new Keyframe(1.2f, frames.Length - 0.01f))) { frames = frames };
+        var frames = Enumerable.Range(0, SparkleFrames).Select(i => Art.Sprite("sparkle_" + i)).OfType<Sprite>().ToArray();
+        var sparkleImage = Ui.Picture(content, "Sparkle", frames.FirstOrDefault(), At.Sparkle);
+        var sparkleClip = new AnimationClip("sparkle", SparkleLength,
+            new AnimationCurve(AnimatedProperty.SpriteFrame, new Keyframe(0, 0), new Keyframe(SparkleLength, frames.Length - 0.01f))) { frames = frames };
         sparkleImage.gameObject.AddComponent<Animator>(a => a.clip = sparkleClip);
         var sparkle = sparkleImage.gameObject.AddComponent<SparkleAnimation>(s => s._clip = sparkleClip);
 
-        var next = Ui.Button(content, "NextButton", "Next", Palette.White, Ui.Bottom, new Vector2(0, 120), Layout.NextButton, "icon_next",
-            Layout.NextCaptionSize);
+        var next = Ui.Button(content, "NextButton", "Next", Palette.White, At.ResultNext, "icon_next", Layout.NextCaptionSize);
         var face = next.GetComponent<Image>()!;
         face.color = Palette.White;
         face.outlineWidth = 0;
@@ -270,35 +265,34 @@ public static class StageScene
         var layer = Ui.Screen(canvas, "ClearScreen", Palette.Cream, out var root);
         layer.sprite = Art.Gradient(Color.Hex("#FFE7B8"), Palette.Cream);
         var title = Ui.KeyLabel(layer.transform, "Title", "Success", Layout.HeadlineSize, Palette.CoralDark);
-        title.transform.Place(Ui.Top, Ui.Top, new Vector2(0, -40), new Vector2(960, 120));
+        title.transform.Place(At.ClearTitle);
 
-        var frame = Ui.Card(layer.transform, "WindowFrame", Palette.White, 40, Ui.Top, new Vector2(0, -640), new Vector2(930, 930));
+        var frame = Ui.Card(layer.transform, "WindowFrame", Palette.White, At.WindowRadius, At.WindowFrame);
         frame.raycastTarget = false;
-        var holder = Ui.Node(layer.transform, "WindowHolder").transform;
-        holder.Place(Ui.Top, Ui.Center, new Vector2(0, -640), new Vector2(900, 900));
+        var holder = Ui.Node(layer.transform, "WindowHolder").transform.Place(At.Window);
+        // As wide as the holder; the sizer keeps it square whatever the holder's width.
         var window = Ui.Node(holder, "CloseUpWindow").transform;
         window.anchorMin = new Vector2(0, 0.5f);
         window.anchorMax = new Vector2(1, 0.5f);
         window.pivot = Ui.Center;
-        window.sizeDelta = new Vector2(0, 900);
+        window.sizeDelta = new Vector2(0, At.Window.Size.Y);
         window.gameObject.AddComponent<RectMask2D>();
         window.gameObject.AddComponent<UISizer>(s => { s._sizerType = SizerType.freezeX; s._sizeRate = new Vector2(1, 1); });
         var answerImage = Ui.Node(window, "AnswerImage").AddComponent<Image>(i => i.raycastTarget = false);
-        answerImage.transform.Place(Ui.Center, Ui.Center, Vector2.Zero, new Vector2(900, 1200));
+        answerImage.transform.Place(At.AnswerImage);
         var marker = Ui.Panel(window, "AnswerMarker", Color.clear);
         marker.shape = ImageShape.Ellipse;
         marker.outlineColor = Palette.Yellow;
-        marker.outlineWidth = 12;
-        marker.transform.Place(Ui.Center, Ui.Center, Vector2.Zero, new Vector2(360, 360));
+        marker.outlineWidth = At.MarkerLine;
+        marker.transform.Place(At.Marker);
         marker.gameObject.AddComponent<Animator>(a => a.clip = new AnimationClip("pulse", 1.4f,
             new AnimationCurve(AnimatedProperty.Scale, new Keyframe(0, 0.9f), new Keyframe(0.7f, 1.05f), new Keyframe(1.4f, 0.9f))) { loop = true });
 
-        var card = Ui.Card(layer.transform, "TextCard", Palette.White, 48, Ui.Top, new Vector2(0, -1380), ClearCardSize);
+        var card = Ui.Card(layer.transform, "TextCard", Palette.White, At.TextCardRadius, At.ClearTextCard);
         var script = Ui.Label(card.transform, "ClearText", "", ClearTextFontSize, Palette.Navy, TextAnchor.UpperLeft);
         script.resizeTextMinSize = Layout.TypedMinSize;
         script.transform.Fill(ClearTextPadding.X, ClearTextPadding.Y, ClearTextPadding.X, ClearTextPadding.Y);
-        var next = Ui.Button(layer.transform, "NextStageButton", "Next", Palette.Coral, Ui.Top, new Vector2(0, -1740), Layout.NextButton, "icon_next",
-            Layout.NextCaptionSize);
+        var next = Ui.Button(layer.transform, "NextStageButton", "Next", Palette.Coral, At.ClearNext, "icon_next", Layout.NextCaptionSize);
         next.gameObject.SetActive(false);
         layer.gameObject.SetActive(false);
         return root.AddComponent<ClearUI>(c =>
@@ -317,8 +311,8 @@ public static class StageScene
     internal static CentorBannerUI BuildCentreBanner(RectTransform canvas)
     {
         var layer = Ui.Screen(canvas, "CentreBanner", Palette.Dim, out var root);
-        var close = Ui.IconButton(layer.transform, "CloseButton", "icon_close", Palette.Navy, Ui.Center, new Vector2(420, 470), 110,
-            clickSound: false);
+        // An advert's own close: no click sound.
+        var close = Ui.Button(layer.transform, "CloseButton", null, Palette.Navy, At.BannerClose, "icon_close", clickSound: false);
         layer.gameObject.SetActive(false);
         return root.AddComponent<CentorBannerUI>(c =>
         {
@@ -333,18 +327,17 @@ public static class StageScene
         layer.sprite = Art.Gradient(Color.Hex("#DCE8F5"), Palette.Cream);
         var content = Ui.Node(layer.transform, "Content").transform;
         content.Place(Ui.Top, Ui.Top, Vector2.Zero, ContentAboveBanner);
-        Ui.Picture(content, "Pico", Art.Sprite("pico_sad"), Ui.Top, new Vector2(0, -190), new Vector2(260, 260));
-        Ui.KeyLabel(content, "Title", "FailTitle", Layout.HeadlineSize, Palette.SkyDark).transform.Place(Ui.Top, Ui.Center, new Vector2(0, -380), new Vector2(960, 110));
-        Ui.KeyLabel(content, "Text", "FailText", Layout.BodySize, Palette.Navy).transform.Place(Ui.Top, Ui.Center, new Vector2(0, -470), new Vector2(960, 80));
+        Ui.Picture(content, "Pico", Art.Sprite("pico_sad"), At.FailPico);
+        Ui.KeyLabel(content, "Title", "FailTitle", Layout.HeadlineSize, Palette.SkyDark).transform.Place(At.FailTitle);
+        Ui.KeyLabel(content, "Text", "FailText", Layout.BodySize, Palette.Navy).transform.Place(At.FailText);
 
-        var retry = Ui.Button(content, "RetryButton", "Retry", Palette.Coral, Ui.Top, new Vector2(0, -620), new Vector2(700, 150), "icon_retry", 60);
-        var ad = Ui.Button(content, "AnswerAdButton", "ViewAdForAnswer", Palette.Mint, Ui.Top, new Vector2(0, -800), new Vector2(820, 140), "icon_ad", 42);
-        var menu = Ui.Button(content, "MenuButton", "Menu", Palette.Sky, Ui.Top, new Vector2(-215, -970), new Vector2(400, 130), "icon_menu", 48);
-        var record = Ui.Button(content, "RecordButton", "Record", Palette.Sky, Ui.Top, new Vector2(215, -970), new Vector2(400, 130), "icon_record", 40);
+        var retry = Ui.Button(content, "RetryButton", "Retry", Palette.Coral, At.Retry, "icon_retry", At.RetryFont);
+        var ad = Ui.Button(content, "AnswerAdButton", "ViewAdForAnswer", Palette.Mint, At.AnswerAd, "icon_ad", At.AnswerAdFont);
+        var menu = Ui.Button(content, "MenuButton", "Menu", Palette.Sky, At.FailMenu, "icon_menu", At.FailMenuFont);
+        var record = Ui.Button(content, "RecordButton", "Record", Palette.Sky, At.FailRecord, "icon_record", At.FailRecordFont);
 
         var question = Ui.Blocker(layer.transform, "AdQuestion", Palette.Dim);
-        var card = Ui.Card(question.transform, "Card", Palette.White, Layout.CardRadius, Ui.Center, new Vector2(0, 300),
-            new Vector2(Layout.DialogWidth, 560)).transform;
+        var card = Ui.Card(question.transform, "Card", Palette.White, Layout.CardRadius, At.AdQuestionCard).transform;
         Ui.KeyLabel(card, "Question", "ViewAdForAnswer", Layout.QuestionSize, Palette.Navy).transform.Fill(60, 220, 60, 60);
         var (yes, no) = Ui.YesNo(card, Palette.Mint, Layout.FootStage, "icon_ad", clickSound: false);
         question.gameObject.SetActive(false);
@@ -364,5 +357,68 @@ public static class StageScene
         menu.onClick.AddListener(fail.OnClickMenuButton);
         record.onClick.AddListener(fail.OnClickRecordButton);
         manager._failUI = fail;
+    }
+
+    const int SparkleFrames = 6;
+    const float SparkleLength = 1.2f;
+
+    /// <summary>Where the stage scene's objects sit, and their type sizes, by the names used above.</summary>
+    static class At
+    {
+        public const float RuleFont = 44;
+        public static readonly Box Rule = new(Ui.Bottom, new(0, 40), new(980, 110), Ui.Bottom);
+
+        // The top bar, left to right.
+        public static readonly Box MenuButton = new(new(0, 0.5f), new(100, -4), new(124, 124));
+        public const float StageNumberFont = 36;
+        public static readonly Box StageNumber = Box.Centred(new(0, 36), new(640, 50));
+        public static readonly Box StageTitle = Box.Centred(new(0, -20), TitleBox);
+        public static readonly Box InStageMenu = new(new(1, 0.5f), new(-24, 0), new(280, 130), new(1, 0.5f));
+
+        public static readonly Box TalkBubble = new(Ui.Bottom, new(0, 120), new(1000, 400), Ui.Bottom);
+        public const float TalkBubbleRise = 140;
+        public static readonly Box Bubble = Box.Centred(Vector2.Zero, new(1000, 360));
+        public static readonly Box BubblePortrait = new(new(0, 0.5f), new(150, 10), new(250, 250));
+        public const float SpeakerFont = 40;
+        public static readonly Box Speaker = new(Ui.TopLeft, new(300, -34), new(600, 56), Ui.TopLeft);
+        public static readonly (float Left, float Bottom, float Right, float Top) LineMargins = (300, 60, 50, 96);
+        public const float LineMinFont = 30;
+        public const float MoreFont = 36;
+        public static readonly Box More = new(new(1, 0), new(-40, 26), new(60, 50), new(1, 0));
+
+        public const float CheckingRadius = 80;
+        public static readonly Box CheckingCard = Box.Centred(new(0, 60), new(760, 860));
+        public static readonly Box CheckingPicture = Box.Centred(new(0, 70), new(600, 600));
+        public const float CheckingFont = 64;
+        public static readonly Box CheckingWords = new(Ui.Bottom, new(0, 50), new(680, 110), Ui.Bottom);
+
+        public static readonly Box Badge = Box.FromTop(380, new(520, 520));
+        public const float BadgeFont = 96;
+        public static readonly Box BadgeWords = new(Ui.Bottom, new(0, -40), new(960, 140), Ui.Top);
+        public static readonly Box Sparkle = Box.FromTop(380, new(760, 760));
+        public static readonly Box ResultNext = Box.FromBottom(120, Layout.NextButton);
+
+        public static readonly Box ClearTitle = new(Ui.Top, new(0, -40), new(960, 120), Ui.Top);
+        public const float WindowRadius = 40;
+        public static readonly Box WindowFrame = Box.FromTop(640, new(930, 930));
+        public static readonly Box Window = Box.FromTop(640, new(900, 900));
+        public static readonly Box AnswerImage = Box.Centred(Vector2.Zero, new(900, 1200));
+        public const float MarkerLine = 12;
+        public static readonly Box Marker = Box.Centred(Vector2.Zero, new(360, 360));
+        public const float TextCardRadius = 48;
+        public static readonly Box ClearTextCard = Box.FromTop(1380, ClearCardSize);
+        public static readonly Box ClearNext = Box.FromTop(1740, Layout.NextButton);
+
+        public static readonly Box BannerClose = Box.Centred(new(420, 470), new(110, 110));
+
+        public static readonly Box FailPico = Box.FromTop(190, new(260, 260));
+        public static readonly Box FailTitle = Box.FromTop(380, new(960, 110));
+        public static readonly Box FailText = Box.FromTop(470, new(960, 80));
+        public const float RetryFont = 60, AnswerAdFont = 42, FailMenuFont = 48, FailRecordFont = 40;
+        public static readonly Box Retry = Box.FromTop(620, new(700, 150));
+        public static readonly Box AnswerAd = Box.FromTop(800, new(820, 140));
+        public static readonly Box FailMenu = Box.FromTop(970, new(400, 130), -215);
+        public static readonly Box FailRecord = Box.FromTop(970, new(400, 130), 215);
+        public static readonly Box AdQuestionCard = Box.Centred(new(0, 300), new(Layout.DialogWidth, 560));
     }
 }

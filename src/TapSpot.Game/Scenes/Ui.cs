@@ -101,6 +101,20 @@ public static class Art
     }
 }
 
+/// <summary>
+/// Where a rectangle sits on its parent: an anchor point (0..1 of the parent), the offset from it
+/// and the size, turning about <see cref="Pivot"/> (the centre unless given).
+/// </summary>
+public readonly record struct Box(Vector2 Anchor, Vector2 Position, Vector2 Size, Vector2? Pivot = null)
+{
+    /// <summary>A box on a parent's centre line, hanging <paramref name="top"/> below its top edge.</summary>
+    public static Box FromTop(float top, Vector2 size, float x = 0) => new(Ui.Top, new Vector2(x, -top), size);
+    /// <summary>A box standing <paramref name="bottom"/> above its parent's bottom edge.</summary>
+    public static Box FromBottom(float bottom, Vector2 size, float x = 0) => new(Ui.Bottom, new Vector2(x, bottom), size);
+    /// <summary>A box about its parent's centre.</summary>
+    public static Box Centred(Vector2 position, Vector2 size) => new(Ui.Center, position, size);
+}
+
 /// <summary>Small builders for the scene files: panels, labels, buttons laid out on the 1080-wide canvas.</summary>
 public static class Ui
 {
@@ -122,6 +136,9 @@ public static class Ui
         rt.sizeDelta = size;
         return rt;
     }
+
+    public static RectTransform Place(this RectTransform rt, Box box) =>
+        rt.Place(box.Anchor, box.Pivot ?? Center, box.Position, box.Size);
 
     /// <summary>Stretches over the parent with margins (left, bottom, right, top).</summary>
     public static RectTransform Fill(this RectTransform rt, float left = 0, float bottom = 0, float right = 0, float top = 0)
@@ -162,6 +179,12 @@ public static class Ui
         card.transform.Place(anchor, Center, position, size);
         return card;
     }
+
+    public static Image Card(RectTransform parent, string name, Color color, float radius, Box box) =>
+        Card(parent, name, color, radius, box.Anchor, box.Position, box.Size);
+
+    public static Image Picture(RectTransform parent, string name, Sprite? sprite, Box box) =>
+        Picture(parent, name, sprite, box.Anchor, box.Position, box.Size);
 
     public static Image Picture(RectTransform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -206,6 +229,10 @@ public static class Ui
         Vector2 size, string? icon = null, float fontSize = Layout.CaptionSize, bool clickSound = true) =>
         ButtonFace(parent, name, captionKey, face, size.Y, icon, fontSize, clickSound,
             (rt, drop) => rt.Place(anchor, Center, position - new Vector2(0, drop), size));
+
+    public static Button Button(RectTransform parent, string name, string? captionKey, Color face, Box box, string? icon = null,
+        float fontSize = Layout.CaptionSize, bool clickSound = true) =>
+        Button(parent, name, captionKey, face, box.Anchor, box.Position, box.Size, icon, fontSize, clickSound);
 
     /// <summary>
     /// A button as one row of a <see cref="Column"/>, in a holder named "<paramref name="name"/>Row"
