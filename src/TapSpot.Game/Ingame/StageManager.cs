@@ -180,8 +180,8 @@ public sealed class StageManager : Component
     public void ChangeStage(int stageIndex)
     {
         GameManager.Instance.selectedStageIndex = stageIndex;
-        SceneManager.LoadScene("StageScene");
+        SceneManager.LoadScene(Scenes.StageScene.Name);
     }
 
-    public void BackToMenu() => SceneManager.LoadScene("MenuScene");
+    public void BackToMenu() => SceneManager.LoadScene(Scenes.MenuScene.Name);
 }

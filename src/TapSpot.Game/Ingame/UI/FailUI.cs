@@ -49,20 +49,20 @@ public sealed class FailUI : Component
     public void OnClickRetryButton()
     {
         CloseUI();
-        SceneManager.LoadScene("StageScene");
+        SceneManager.LoadScene(Scenes.StageScene.Name);
         GameManager.Instance.isRestart = true;
     }
 
     public void OnClickMenuButton()
     {
         CloseUI();
-        SceneManager.LoadScene("MenuScene");
+        SceneManager.LoadScene(Scenes.MenuScene.Name);
     }
 
     public void OnClickRecordButton()
     {
         CloseUI();
-        SceneManager.LoadScene("RecordScene");
+        SceneManager.LoadScene(Scenes.RecordScene.Name);
     }
 
     public void OnClickAdQuestionButton() => _adQuestionLayer.SetActive(true);

@@ -21,7 +21,7 @@ public sealed class StartButton : Component
         int i = GameManager.Instance.LastPlayedStageIndex;
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "onclick start::lastPlayedIdx: {0}", i));
         GameManager.Instance.selectedStageIndex = i;
-        SceneManager.LoadScene("StageScene");
+        SceneManager.LoadScene(Scenes.StageScene.Name);
     }
 }
 
@@ -36,7 +36,7 @@ public sealed class ToRecordSceneButton : Component
         _button?.onClick.AddListener(OnClick);
     }
 
-    public void OnClick() => SceneManager.LoadScene("RecordScene");
+    public void OnClick() => SceneManager.LoadScene(Scenes.RecordScene.Name);
 }
 
 /// <summary>Opens the scene named in the scene data.</summary>

@@ -83,7 +83,7 @@ public sealed class RecordButton : Component
     public void OnClick()
     {
         GameManager.Instance.selectedStageIndex = _stageIndex;
-        SceneManager.LoadScene("StageScene");
+        SceneManager.LoadScene(Scenes.StageScene.Name);
     }
 }
 
@@ -115,5 +115,5 @@ public sealed class BackToMenuButton : Component
         _button.onClick.AddListener(BackToMenu);
     }
 
-    public void BackToMenu() => SceneManager.LoadScene("MenuScene");
+    public void BackToMenu() => SceneManager.LoadScene(Scenes.MenuScene.Name);
 }
