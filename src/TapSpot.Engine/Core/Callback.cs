@@ -1,17 +1,20 @@
 namespace TapSpot.Engine.Core;
 
-/// <summary>A multicast list of handlers without arguments; handlers run in the order added.</summary>
-public sealed class Callback
+/// <summary>
+/// A multicast list of handlers of one delegate type; handlers run in the order added, each call
+/// over a snapshot, so a handler may add or remove handlers while the list runs.
+/// </summary>
+public abstract class CallbackList<THandler> where THandler : Delegate
 {
-    readonly List<Action> _handlers = [];
+    readonly List<THandler> _handlers = [];
 
     public int Count => _handlers.Count;
 
-    public void Add(Action handler) => _handlers.Add(handler);
-    public void AddListener(Action handler) => _handlers.Add(handler);
+    public void Add(THandler handler) => _handlers.Add(handler);
+    public void AddListener(THandler handler) => _handlers.Add(handler);
 
     /// <summary>Removes the last registration of <paramref name="handler"/>.</summary>
-    public bool Remove(Action handler)
+    public bool Remove(THandler handler)
     {
         int i = _handlers.LastIndexOf(handler);
         if (i < 0) return false;
@@ -19,71 +22,36 @@ public sealed class Callback
         return true;
     }
 
-    public void RemoveListener(Action handler) => Remove(handler);
+    public void RemoveListener(THandler handler) => Remove(handler);
     public void RemoveAllListeners() => _handlers.Clear();
     public void Clear() => _handlers.Clear();
 
-    /// <summary>Runs a snapshot, so handlers may add or remove handlers while it runs.</summary>
+    protected THandler[] Snapshot() => _handlers.Count == 0 ? [] : _handlers.ToArray();
+}
+
+/// <summary>Handlers without arguments.</summary>
+public sealed class Callback : CallbackList<Action>
+{
     public void Invoke()
     {
-        if (_handlers.Count == 0) return;
-        foreach (var h in _handlers.ToArray()) h();
+        foreach (var h in Snapshot()) h();
     }
 }
 
-/// <summary>A multicast list of handlers with one argument.</summary>
-public sealed class Callback<T>
+/// <summary>Handlers with one argument.</summary>
+public sealed class Callback<T> : CallbackList<Action<T>>
 {
-    readonly List<Action<T>> _handlers = [];
-
-    public int Count => _handlers.Count;
-
-    public void Add(Action<T> handler) => _handlers.Add(handler);
-    public void AddListener(Action<T> handler) => _handlers.Add(handler);
-
-    public bool Remove(Action<T> handler)
-    {
-        int i = _handlers.LastIndexOf(handler);
-        if (i < 0) return false;
-        _handlers.RemoveAt(i);
-        return true;
-    }
-
-    public void RemoveListener(Action<T> handler) => Remove(handler);
-    public void RemoveAllListeners() => _handlers.Clear();
-    public void Clear() => _handlers.Clear();
-
     public void Invoke(T arg)
     {
-        if (_handlers.Count == 0) return;
-        foreach (var h in _handlers.ToArray()) h(arg);
+        foreach (var h in Snapshot()) h(arg);
     }
 }
 
-/// <summary>A multicast list of handlers with two arguments, e.g. a position and a colour.</summary>
-public sealed class Callback<T1, T2>
+/// <summary>Handlers with two arguments, e.g. a position and a colour.</summary>
+public sealed class Callback<T1, T2> : CallbackList<Action<T1, T2>>
 {
-    readonly List<Action<T1, T2>> _handlers = [];
-
-    public int Count => _handlers.Count;
-
-    public void Add(Action<T1, T2> handler) => _handlers.Add(handler);
-    public void AddListener(Action<T1, T2> handler) => _handlers.Add(handler);
-
-    public bool Remove(Action<T1, T2> handler)
-    {
-        int i = _handlers.LastIndexOf(handler);
-        if (i < 0) return false;
-        _handlers.RemoveAt(i);
-        return true;
-    }
-
-    public void RemoveAllListeners() => _handlers.Clear();
-    public void Clear() => _handlers.Clear();
-
     public void Invoke(T1 a, T2 b)
     {
-        if (_handlers.Count == 0) return;
-        foreach (var h in _handlers.ToArray()) h(a, b);
+        foreach (var h in Snapshot()) h(a, b);
     }
 }

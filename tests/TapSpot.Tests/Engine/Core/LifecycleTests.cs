@@ -298,4 +298,21 @@ public class CallbackTests
         cb.Invoke();
         Assert.Equal([1, 3], order);
     }
+
+    [Fact]
+    public void Remove_takes_away_the_last_registration_of_a_handler_with_arguments()
+    {
+        var seen = new List<string>();
+        var cb = new Callback<int, string>();
+        Action<int, string> log = (n, s) => seen.Add($"{n}{s}");
+        cb.Add(log);
+        cb.Add((n, _) => seen.Add($"mid{n}"));
+        cb.Add(log);
+        Assert.True(cb.Remove(log));
+        cb.Invoke(1, "a");
+        Assert.Equal(["1a", "mid1"], seen);
+        Assert.True(cb.Remove(log));
+        Assert.False(cb.Remove(log));
+        Assert.Equal(1, cb.Count);
+    }
 }
