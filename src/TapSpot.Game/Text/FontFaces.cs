@@ -72,17 +72,8 @@ public sealed class FontFaces
         return own == Fallback ? [own.Key] : [own.Key, Fallback.Key];
     }
 
-    static readonly LocalizedString SlotNamesBySlot = NamesBySlot();
-
-    static LocalizedString NamesBySlot()
-    {
-        var names = new LocalizedString();
-        foreach (var slot in LocalizedString.SlotNames) names.Set(slot, slot);
-        return names;
-    }
-
     /// <summary>The slot a locale's texts are read from (the same rule the texts use).</summary>
-    public static string ShownSlot(Locale locale) => SlotNamesBySlot.SlotFor((int)locale) ?? "en";
+    public static string ShownSlot(Locale locale) => LocaleSlots.For((int)locale).Text;
 
     /// <summary>What every face holds whatever the texts say: printable ASCII and the marks the interface draws.</summary>
     public static IEnumerable<int> AlwaysDrawn()

@@ -1,24 +1,24 @@
 namespace TapSpot.Game.Localization;
 
 /// <summary>
-/// The locales of the table-based localization, kept for talk messages. Numbers equal those of
-/// <see cref="Locale"/> and the positions in the package's locale list.
+/// The locales of the table-based localization, kept for talk messages. The numbers are those of
+/// <see cref="Locale"/>, and so the positions in the package's locale list (<see cref="LocaleSlots"/>).
 /// </summary>
 public enum LegacyLocale
 {
-    Korean = 0,
-    Japanese = 1,
-    English = 2,
-    Spanish_Mexico = 3,
-    ChineseTraditional_HongKong = 4,
-    ChineseTraditional_Taiwan = 5,
-    German = 6,
-    Spanish = 7,
-    Indonesian = 8,
-    Portuguese = 9,
-    French = 10,
-    ChineseSimplified = 11,
-    ChineseTraditional = 12,
+    Korean = Locale.Korean,
+    Japanese = Locale.Japanese,
+    English = Locale.English,
+    Spanish_Mexico = Locale.Spanish_Mexico,
+    ChineseTraditional_HongKong = Locale.ChineseTraditional_HongKong,
+    ChineseTraditional_Taiwan = Locale.ChineseTraditional_Taiwan,
+    German = Locale.German,
+    Spanish = Locale.Spanish,
+    Indonesian = Locale.Indonesian,
+    Portuguese = Locale.Portuguese,
+    French = Locale.French,
+    ChineseSimplified = Locale.ChineseSimplified,
+    ChineseTraditional = Locale.ChineseTraditional,
 }
 
 /// <summary>The package's string tables by name; kept for talk messages.</summary>

@@ -21,13 +21,6 @@ public sealed class LocalizationPackage
     public const string UITextTableName = "UITextTable";
     public const string CharacterNameTableName = "CharacterName";
 
-    // Code of each locale and the text slot it reads in the table files, in LegacyLocale order.
-    static readonly (string code, string slot)[] LocaleSlots =
-    [
-        ("ko", "ko"), ("ja", "jp"), ("en", "en"), ("es-MX", "esMX"), ("zh-HK", "zhHK"), ("zh-TW", "zhTW"),
-        ("de", "de"), ("es", "es"), ("id", "id"), ("pt", "pt"), ("fr", "fr"), ("zh-Hans", "zh"), ("zh-Hant", "zhHANT"),
-    ];
-
     readonly PackageLocale[] _available;
     readonly Dictionary<string, Dictionary<string, Dictionary<string, string>>> _tables = new(StringComparer.Ordinal);
     PackageLocale? _selected;
@@ -48,7 +41,7 @@ public sealed class LocalizationPackage
 
     LocalizationPackage()
     {
-        _available = LocaleSlots.Select(l => new PackageLocale(l.code)).ToArray();
+        _available = LocaleSlots.Rows.Select(l => new PackageLocale(l.Code)).ToArray();
         int stored = PlayerPrefs.GetInt(PrefKeys.LocaleIndex, 0);
         _selected = GetLocale(stored) ?? _available[(int)LegacyLocale.English];
     }
@@ -85,7 +78,7 @@ public sealed class LocalizationPackage
         int position = IndexOf(locale);
         if (position < 0) return "";
         var table = Table(tableName);
-        return table.TryGetValue(key, out var texts) && texts.TryGetValue(LocaleSlots[position].slot, out var text)
+        return table.TryGetValue(key, out var texts) && texts.TryGetValue(LocaleSlots.Rows[position].OwnText, out var text)
             ? text
             : "";
     }

@@ -28,20 +28,7 @@ public struct LocalizedSprite
     public static readonly string[] SlotNames = ["en", "ko", "jp", "esMX", "zhHK", "zhTW", "de", "es", "id", "zh", "zhHANT", "pt", "fr"];
 
     /// <summary>The slot name a locale number reads (before the fallback to English).</summary>
-    public static string SlotNameFor(int locale) => (Locale)locale switch
-    {
-        Locale.Korean => "ko",
-        Locale.Japanese => "jp",
-        Locale.English => "en",
-        Locale.Spanish_Mexico or Locale.Spanish => "es",
-        Locale.ChineseTraditional_HongKong or Locale.ChineseTraditional_Taiwan or Locale.ChineseTraditional => "zhHANT",
-        Locale.German => "de",
-        Locale.Indonesian => "id",
-        Locale.Portuguese => "pt",
-        Locale.French => "fr",
-        Locale.ChineseSimplified => "zh",
-        _ => "en",
-    };
+    public static string SlotNameFor(int locale) => LocaleSlots.For(locale).Picture;
 
     public readonly Sprite? ToSprite() => ToSprite((int)Localizer.CurrentLocale);
 

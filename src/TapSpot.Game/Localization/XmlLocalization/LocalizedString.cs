@@ -28,29 +28,13 @@ public struct LocalizedString
     };
 
     /// <summary>The slot shown for a locale number; every number outside 0..12 shows English.</summary>
-    public readonly string? SlotFor(int locale) => (Locale)locale switch
-    {
-        Locale.Korean => ko,
-        Locale.Japanese => jp,
-        Locale.English => en,
-        Locale.Spanish_Mexico => esMX,
-        Locale.ChineseTraditional_HongKong => zhHK,
-        Locale.ChineseTraditional_Taiwan => zhTW,
-        Locale.German => de,
-        Locale.Spanish => es,
-        Locale.Indonesian => id,
-        Locale.Portuguese => pt,
-        Locale.French => fr,
-        Locale.ChineseSimplified => zh,
-        Locale.ChineseTraditional => zhTW,
-        _ => en,
-    };
+    public readonly string? SlotFor(int locale) => Get(LocaleSlots.For(locale).Text);
 
     /// <summary>
     /// The slot that belongs to a locale itself. Texts of the other Traditional Chinese regions read the
     /// Taiwan slot, but a locale's own name must still be its own.
     /// </summary>
-    public readonly string? OwnSlotFor(Locale locale) => locale == Locale.ChineseTraditional ? zhHANT : SlotFor((int)locale);
+    public readonly string? OwnSlotFor(Locale locale) => Get(LocaleSlots.For((int)locale).OwnText);
 
     /// <summary>The text of the current locale; an empty slot is an empty text (no fallback).</summary>
     public override readonly string ToString() => SlotFor((int)Localizer.CurrentLocale) ?? "";

@@ -71,6 +71,20 @@ public class LocaleTests
     }
 
     [Fact]
+    public void The_slot_table_has_one_row_per_locale_in_number_order_naming_real_slots()
+    {
+        Assert.Equal(Enum.GetValues<Locale>(), LocaleSlots.Rows.Select(r => r.Locale));
+        Assert.All(LocaleSlots.Rows, r =>
+        {
+            Assert.Contains(r.Text, LocalizedString.SlotNames);
+            Assert.Contains(r.OwnText, LocalizedString.SlotNames);
+            Assert.Contains(r.Picture, LocalizedSprite.SlotNames);
+        });
+        // Every text slot is some locale's own, so no text is stored that no language can show.
+        Assert.Equal(LocalizedString.SlotNames.Order(), LocaleSlots.Rows.Select(r => r.OwnText).Order());
+    }
+
+    [Fact]
     public void Absent_locale_key_reads_Korean_and_texts_have_no_fallback()
     {
         _ = new HeadlessHost();
