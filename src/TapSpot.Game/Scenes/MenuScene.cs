@@ -26,7 +26,7 @@ public static class MenuScene
         var canvas = Ui.Canvas("Canvas").transform;
         BuildBackdrop(canvas);
         BuildTitle(canvas);
-        Ui.Picture(canvas, "Pico", Art.Sprite("pico_happy"), Ui.Center, new Vector2(0, 130), new Vector2(340, 340));
+        Ui.Picture(canvas, "Pico", Art.Sprite(UiSprites.PicoHappy), Ui.Center, new Vector2(0, 130), new Vector2(340, 340));
         BuildPlayButtons(canvas);
         var settingsButton = BuildIconRow(canvas);
         BuildSettings(canvas, settingsButton);
@@ -40,7 +40,7 @@ public static class MenuScene
     {
         var bg = Ui.Panel(canvas, "Background", Palette.Cream);
         bg.transform.Fill();
-        if (Art.Sprite("menu_background") is { } backdrop)
+        if (Art.Sprite(UiSprites.MenuBackground) is { } backdrop)
         {
             bg.sprite = backdrop;
             bg.color = Palette.White;
@@ -50,7 +50,7 @@ public static class MenuScene
     static void BuildTitle(RectTransform canvas)
     {
         var area = Ui.Node(canvas, "TitleArea").transform.Place(Ui.Top, Ui.Center, new Vector2(0, -400), new Vector2(920, 400));
-        var logo = Ui.Picture(area, "TitleLogo", Art.Sprite("title_logo"), Ui.Center, Vector2.Zero, new Vector2(920, 400));
+        var logo = Ui.Picture(area, "TitleLogo", Art.Sprite(UiSprites.TitleLogo), Ui.Center, Vector2.Zero, new Vector2(920, 400));
         if (logo.sprite == null)
         {
             Ui.KeyLabel(area, "Title", "Title", 120, Palette.Coral).transform.Fill();
@@ -65,7 +65,7 @@ public static class MenuScene
     {
         var start = Ui.Button(canvas, "StartButton", "Start", Palette.Coral, Ui.Bottom, new Vector2(0, 700), new Vector2(640, 170), fontSize: 68);
         start.gameObject.AddComponent<StartButton>();
-        var record = Ui.Button(canvas, "RecordButton", "Record", Palette.Sky, Ui.Bottom, new Vector2(0, 490), new Vector2(640, 150), "icon_record");
+        var record = Ui.Button(canvas, "RecordButton", "Record", Palette.Sky, Ui.Bottom, new Vector2(0, 490), new Vector2(640, 150), UiSprites.IconRecord);
         record.gameObject.AddComponent<ToRecordSceneButton>();
     }
 
@@ -73,8 +73,8 @@ public static class MenuScene
     static Button BuildIconRow(RectTransform canvas)
     {
         const float rowY = 290, size = 140, gap = 250;
-        var settings = Ui.IconButton(canvas, "SettingsButton", "icon_settings", Palette.Mint, Ui.Bottom, new Vector2(-gap, rowY), size);
-        var language = Ui.IconButton(canvas, "LanguageButton", "icon_language", Palette.SkyDark, Ui.Bottom, new Vector2(0, rowY), size);
+        var settings = Ui.IconButton(canvas, "SettingsButton", UiSprites.IconSettings, Palette.Mint, Ui.Bottom, new Vector2(-gap, rowY), size);
+        var language = Ui.IconButton(canvas, "LanguageButton", UiSprites.IconLanguage, Palette.SkyDark, Ui.Bottom, new Vector2(0, rowY), size);
         language.gameObject.AddComponent<LocalizationButton>(l => l._button = language);
         var pill = Ui.Panel(canvas, "LanguageNamePill", Palette.Navy.WithAlpha(0.82f), 34);
         pill.transform.Place(Ui.Bottom, Ui.Center, new Vector2(0, rowY - 130), new Vector2(320, 68));
@@ -82,12 +82,12 @@ public static class MenuScene
         name.transform.Fill(16, 4, 16, 4);
         name.gameObject.AddComponent<LanguageChangeReload>(r => r._languageButton = language);
 
-        var mute = Ui.IconButton(canvas, "MuteButton", "icon_sound_on", Palette.Coral, Ui.Bottom, new Vector2(gap, rowY), size);
+        var mute = Ui.IconButton(canvas, "MuteButton", UiSprites.IconSoundOn, Palette.Coral, Ui.Bottom, new Vector2(gap, rowY), size);
         mute.gameObject.AddComponent<MuteButton>(m =>
         {
             m._muteImage = mute.gameObject.Find("Icon")?.GetComponent<Image>();
-            m._enableImage = Art.Sprite("icon_sound_on");
-            m._disableImage = Art.Sprite("icon_sound_off");
+            m._enableImage = Art.Sprite(UiSprites.IconSoundOn);
+            m._disableImage = Art.Sprite(UiSprites.IconSoundOff);
         });
         return settings;
     }
@@ -96,14 +96,14 @@ public static class MenuScene
     {
         var panel = Ui.Blocker(canvas, "SettingPanel", Palette.Dim);
         var card = MenuCard(panel.transform, Palette.Cream).transform;
-        Ui.Picture(card, "Icon", Art.Sprite("icon_settings"), Ui.Top, new Vector2(0, -80), new Vector2(88, 88)).color = Palette.Navy;
+        Ui.Picture(card, "Icon", Art.Sprite(UiSprites.IconSettings), Ui.Top, new Vector2(0, -80), new Vector2(88, 88)).color = Palette.Navy;
         Ui.KeyLabel(card, "Title", "Settings", Layout.TitleSize, Palette.Navy).transform
             .Place(Ui.Top, Ui.Center, new Vector2(0, -175), new Vector2(780, 90));
         var rows = Ui.Column(card, "Rows", top: 250, side: (Layout.DialogWidth - Layout.RowButton.X) / 2);
-        var review = Ui.RowButton(rows, "ReviewButton", "Review", Palette.Sky, "icon_review");
-        var share = Ui.RowButton(rows, "ShareButton", "Share", Palette.Mint, "icon_share");
-        var help = Ui.RowButton(rows, "HowToPlayButton", "HowToPlay", Palette.SkyDark, "icon_help");
-        var clear = Ui.RowButton(rows, "ClearHistoryButton", "ClearHistory", Palette.CoralDark, "icon_retry");
+        var review = Ui.RowButton(rows, "ReviewButton", "Review", Palette.Sky, UiSprites.IconReview);
+        var share = Ui.RowButton(rows, "ShareButton", "Share", Palette.Mint, UiSprites.IconShare);
+        var help = Ui.RowButton(rows, "HowToPlayButton", "HowToPlay", Palette.SkyDark, UiSprites.IconHelp);
+        var clear = Ui.RowButton(rows, "ClearHistoryButton", "ClearHistory", Palette.CoralDark, UiSprites.IconRetry);
         var close = CloseButton(card);
         review.gameObject.AddComponent<ReviewButton>();
         share.gameObject.AddComponent<ShareButton>();
@@ -141,7 +141,7 @@ public static class MenuScene
     {
         var layer = Ui.Blocker(canvas, "HowToPlay", Palette.Dim);
         var card = MenuCard(layer.transform, Palette.White).transform;
-        Ui.Picture(card, "Pico", Art.Sprite("pico_think"), Ui.Top, new Vector2(0, -170), new Vector2(240, 240));
+        Ui.Picture(card, "Pico", Art.Sprite(UiSprites.PicoThink), Ui.Top, new Vector2(0, -170), new Vector2(240, 240));
         Ui.KeyLabel(card, "Title", "HowToPlay", Layout.TitleSize, Palette.Navy).transform
             .Place(Ui.Top, Ui.Center, new Vector2(0, -360), new Vector2(780, 96));
         Ui.KeyLabel(card, "Text", "HowToPlayText", Layout.BodySize, Palette.Navy).transform.Fill(70, 240, 70, 430);
@@ -169,5 +169,5 @@ public static class MenuScene
 
     static Button CloseButton(RectTransform card) =>
         Ui.Button(card, "CloseButton", "Close", Palette.Slate, Ui.Bottom, new Vector2(0, Layout.FootMenu), Layout.CloseButton,
-            "icon_close", Layout.RowCaptionSize);
+            UiSprites.IconClose, Layout.RowCaptionSize);
 }

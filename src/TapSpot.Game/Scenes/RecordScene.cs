@@ -27,7 +27,7 @@ public static class RecordScene
         var count = Ui.Label(header.transform, "ClearCount", "", 64, Palette.White);
         count.transform.Fill(200, 20, 200, 20);
         count.gameObject.AddComponent<ClearCountText>();
-        var back = Ui.IconButton(header.transform, "BackButton", "icon_back", Palette.Coral, new Vector2(0, 0.5f), new Vector2(110, 0), 130);
+        var back = Ui.IconButton(header.transform, "BackButton", UiSprites.IconBack, Palette.Coral, new Vector2(0, 0.5f), new Vector2(110, 0), 130);
         back.gameObject.AddComponent<BackToMenuButton>();
 
         var viewport = Ui.Panel(canvas, "Viewport", Color.clear, raycast: true);
@@ -70,9 +70,9 @@ public static class RecordScene
             r._text = name;
             r._lockImage = lockImg;
             r._buttonImage = row;
-            r._lockSprite = Art.Sprite("icon_lock");
-            r._unlockSprite = Art.Sprite("icon_unlock");
-            r._clearedSprite = Art.Sprite("icon_cleared");
+            r._lockSprite = Art.Sprite(UiSprites.IconLock);
+            r._unlockSprite = Art.Sprite(UiSprites.IconUnlock);
+            r._clearedSprite = Art.Sprite(UiSprites.IconCleared);
             r._enableLockColor = Palette.Mint;
             r._disableLockColor = Palette.Slate;
             r._enableButtonColor = Palette.White;

@@ -112,7 +112,7 @@ public static class StageScene
         var bar = Ui.Panel(canvas, "TopBar", Palette.Cream, raycast: true);
         bar.sprite = Art.Gradient(Palette.Cream, Color.Hex("#FBE7CC"));
         bar.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(Layout.ScreenWidth, TopBarHeight));
-        var menu = Ui.Button(bar.transform, "MenuButton", null, Palette.Coral, At.MenuButton, "icon_menu");
+        var menu = Ui.Button(bar.transform, "MenuButton", null, Palette.Coral, At.MenuButton, UiSprites.IconMenu);
         var number = "Stage " + (index + 1).ToString("000", CultureInfo.InvariantCulture);
         Ui.Label(bar.transform, "StageNumber", number, At.StageNumberFont, Palette.Slate).transform.Place(At.StageNumber);
         Ui.Label(bar.transform, "StageTitle", stage.stageName.ToString(), TitleFontSize, Palette.Navy).transform.Place(At.StageTitle);
@@ -151,7 +151,7 @@ public static class StageScene
         var layer = Ui.Node(root, "Layer");
         layer.transform.Fill();
         background = Ui.Card(layer.transform, "Bubble", Palette.White, Layout.CardRadius, At.Bubble);
-        portrait = Ui.Picture(layer.transform, "Pico", Art.Sprite("pico"), At.BubblePortrait);
+        portrait = Ui.Picture(layer.transform, "Pico", Art.Sprite(UiSprites.Pico), At.BubblePortrait);
         Ui.Label(layer.transform, "Speaker", SpeakerName(), At.SpeakerFont, Palette.Coral, TextAnchor.MiddleLeft).transform.Place(At.Speaker);
         text = Ui.Label(layer.transform, "Line", line, Layout.TypedSize, Palette.Navy, TextAnchor.UpperLeft);
         text.resizeTextMinSize = At.LineMinFont;
@@ -183,7 +183,7 @@ public static class StageScene
         ring.gameObject.AddComponent<Animator>(a => a.clip = new AnimationClip("ring", life,
             new AnimationCurve(AnimatedProperty.Scale, new Keyframe(0, 0.25f), new Keyframe(life, 1.25f)),
             new AnimationCurve(AnimatedProperty.Alpha, new Keyframe(0, 1), new Keyframe(life * 0.6f, 0.8f), new Keyframe(life, 0))));
-        var burst = Ui.Picture(root.transform, "Burst", Art.Sprite("burst"), Ui.Center, Vector2.Zero, new Vector2(260, 260));
+        var burst = Ui.Picture(root.transform, "Burst", Art.Sprite(UiSprites.Burst), Ui.Center, Vector2.Zero, new Vector2(260, 260));
         burst.gameObject.AddComponent<Animator>(a => a.clip = new AnimationClip("burst", life,
             new AnimationCurve(AnimatedProperty.Scale, new Keyframe(0, 0.2f), new Keyframe(0.18f, 1.1f), new Keyframe(life, 0.7f)),
             new AnimationCurve(AnimatedProperty.Alpha, new Keyframe(0, 1), new Keyframe(0.35f, 1), new Keyframe(life, 0))));
@@ -201,7 +201,7 @@ public static class StageScene
         var button = root.gameObject.AddComponent<Button>();
         var card = Ui.Card(root.transform, "Card", Palette.Cream, At.CheckingRadius, At.CheckingCard);
         card.raycastTarget = false;
-        var sprites = new[] { "checking_1", "checking_2", "checking_3" }.Select(Art.Sprite).OfType<Sprite>().ToArray();
+        var sprites = UiSprites.Checking.Select(Art.Sprite).OfType<Sprite>().ToArray();
         var image = Ui.Picture(card.transform, "Picture", sprites.FirstOrDefault(), At.CheckingPicture);
         Ui.KeyLabel(card.transform, "Words", "Checking", At.CheckingFont, Palette.Navy).transform.Place(At.CheckingWords);
         root.gameObject.SetActive(false);
@@ -223,19 +223,19 @@ public static class StageScene
         var content = Ui.Node(layer.transform, "Content").transform;
         content.Place(Ui.Top, Ui.Top, Vector2.Zero, ContentAboveBanner);
 
-        var clearWords = Ui.Picture(content, "SuccessBadge", Art.Sprite("badge_success"), At.Badge);
+        var clearWords = Ui.Picture(content, "SuccessBadge", Art.Sprite(UiSprites.BadgeSuccess), At.Badge);
         Ui.KeyLabel(clearWords.transform, "Words", "Success", At.BadgeFont, Palette.CoralDark).transform.Place(At.BadgeWords);
-        var failWords = Ui.Picture(content, "FailBadge", Art.Sprite("badge_fail"), At.Badge);
+        var failWords = Ui.Picture(content, "FailBadge", Art.Sprite(UiSprites.BadgeFail), At.Badge);
         Ui.KeyLabel(failWords.transform, "Words", "Failure", At.BadgeFont, Palette.SkyDark).transform.Place(At.BadgeWords);
 
-        var frames = Enumerable.Range(0, SparkleFrames).Select(i => Art.Sprite("sparkle_" + i)).OfType<Sprite>().ToArray();
+        var frames = Enumerable.Range(0, UiSprites.SparkleFrames).Select(i => Art.Sprite(UiSprites.Sparkle(i))).OfType<Sprite>().ToArray();
         var sparkleImage = Ui.Picture(content, "Sparkle", frames.FirstOrDefault(), At.Sparkle);
         var sparkleClip = new AnimationClip("sparkle", SparkleLength,
             new AnimationCurve(AnimatedProperty.SpriteFrame, new Keyframe(0, 0), new Keyframe(SparkleLength, frames.Length - 0.01f))) { frames = frames };
         sparkleImage.gameObject.AddComponent<Animator>(a => a.clip = sparkleClip);
         var sparkle = sparkleImage.gameObject.AddComponent<SparkleAnimation>(s => s._clip = sparkleClip);
 
-        var next = Ui.Button(content, "NextButton", "Next", Palette.White, At.ResultNext, "icon_next", Layout.NextCaptionSize);
+        var next = Ui.Button(content, "NextButton", "Next", Palette.White, At.ResultNext, UiSprites.IconNext, Layout.NextCaptionSize);
         var face = next.GetComponent<Image>()!;
         face.color = Palette.White;
         face.outlineWidth = 0;
@@ -292,7 +292,7 @@ public static class StageScene
         var script = Ui.Label(card.transform, "ClearText", "", ClearTextFontSize, Palette.Navy, TextAnchor.UpperLeft);
         script.resizeTextMinSize = Layout.TypedMinSize;
         script.transform.Fill(ClearTextPadding.X, ClearTextPadding.Y, ClearTextPadding.X, ClearTextPadding.Y);
-        var next = Ui.Button(layer.transform, "NextStageButton", "Next", Palette.Coral, At.ClearNext, "icon_next", Layout.NextCaptionSize);
+        var next = Ui.Button(layer.transform, "NextStageButton", "Next", Palette.Coral, At.ClearNext, UiSprites.IconNext, Layout.NextCaptionSize);
         next.gameObject.SetActive(false);
         layer.gameObject.SetActive(false);
         return root.AddComponent<ClearUI>(c =>
@@ -312,7 +312,7 @@ public static class StageScene
     {
         var layer = Ui.Screen(canvas, "CentreBanner", Palette.Dim, out var root);
         // An advert's own close: no click sound.
-        var close = Ui.Button(layer.transform, "CloseButton", null, Palette.Navy, At.BannerClose, "icon_close", clickSound: false);
+        var close = Ui.Button(layer.transform, "CloseButton", null, Palette.Navy, At.BannerClose, UiSprites.IconClose, clickSound: false);
         layer.gameObject.SetActive(false);
         return root.AddComponent<CentorBannerUI>(c =>
         {
@@ -327,19 +327,19 @@ public static class StageScene
         layer.sprite = Art.Gradient(Color.Hex("#DCE8F5"), Palette.Cream);
         var content = Ui.Node(layer.transform, "Content").transform;
         content.Place(Ui.Top, Ui.Top, Vector2.Zero, ContentAboveBanner);
-        Ui.Picture(content, "Pico", Art.Sprite("pico_sad"), At.FailPico);
+        Ui.Picture(content, "Pico", Art.Sprite(UiSprites.PicoSad), At.FailPico);
         Ui.KeyLabel(content, "Title", "FailTitle", Layout.HeadlineSize, Palette.SkyDark).transform.Place(At.FailTitle);
         Ui.KeyLabel(content, "Text", "FailText", Layout.BodySize, Palette.Navy).transform.Place(At.FailText);
 
-        var retry = Ui.Button(content, "RetryButton", "Retry", Palette.Coral, At.Retry, "icon_retry", At.RetryFont);
-        var ad = Ui.Button(content, "AnswerAdButton", "ViewAdForAnswer", Palette.Mint, At.AnswerAd, "icon_ad", At.AnswerAdFont);
-        var menu = Ui.Button(content, "MenuButton", "Menu", Palette.Sky, At.FailMenu, "icon_menu", At.FailMenuFont);
-        var record = Ui.Button(content, "RecordButton", "Record", Palette.Sky, At.FailRecord, "icon_record", At.FailRecordFont);
+        var retry = Ui.Button(content, "RetryButton", "Retry", Palette.Coral, At.Retry, UiSprites.IconRetry, At.RetryFont);
+        var ad = Ui.Button(content, "AnswerAdButton", "ViewAdForAnswer", Palette.Mint, At.AnswerAd, UiSprites.IconAd, At.AnswerAdFont);
+        var menu = Ui.Button(content, "MenuButton", "Menu", Palette.Sky, At.FailMenu, UiSprites.IconMenu, At.FailMenuFont);
+        var record = Ui.Button(content, "RecordButton", "Record", Palette.Sky, At.FailRecord, UiSprites.IconRecord, At.FailRecordFont);
 
         var question = Ui.Blocker(layer.transform, "AdQuestion", Palette.Dim);
         var card = Ui.Card(question.transform, "Card", Palette.White, Layout.CardRadius, At.AdQuestionCard).transform;
         Ui.KeyLabel(card, "Question", "ViewAdForAnswer", Layout.QuestionSize, Palette.Navy).transform.Fill(60, 220, 60, 60);
-        var (yes, no) = Ui.YesNo(card, Palette.Mint, Layout.FootStage, "icon_ad", clickSound: false);
+        var (yes, no) = Ui.YesNo(card, Palette.Mint, Layout.FootStage, UiSprites.IconAd, clickSound: false);
         question.gameObject.SetActive(false);
         layer.gameObject.SetActive(false);
 
@@ -359,7 +359,6 @@ public static class StageScene
         manager._failUI = fail;
     }
 
-    const int SparkleFrames = 6;
     const float SparkleLength = 1.2f;
 
     /// <summary>Where the stage scene's objects sit, and their type sizes, by the names used above.</summary>

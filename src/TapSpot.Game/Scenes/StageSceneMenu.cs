@@ -20,7 +20,7 @@ public static class StageSceneMenu
     /// </summary>
     public static void Build(RectTransform canvas, RectTransform inStageMenuSlot)
     {
-        var hintButton = Ui.IconButton(inStageMenuSlot, "HintButton", "icon_hint", Palette.Yellow, new Vector2(0, 0.5f), new Vector2(62, -4), 116);
+        var hintButton = Ui.IconButton(inStageMenuSlot, "HintButton", UiSprites.IconHint, Palette.Yellow, new Vector2(0, 0.5f), new Vector2(62, -4), 116);
         var badge = Ui.Panel(hintButton.transform, "HintCountBadge", Palette.Coral);
         badge.shape = ImageShape.Ellipse;
         badge.outlineColor = Palette.Navy;
@@ -28,7 +28,7 @@ public static class StageSceneMenu
         badge.transform.Place(Ui.TopRight, Ui.Center, new Vector2(-6, -6), new Vector2(58, 58));
         var count = Ui.Label(badge.transform, "HintCount", "", 34, Palette.White);
         count.transform.Fill(4, 4, 4, 4);
-        var helpButton = Ui.IconButton(inStageMenuSlot, "HelpButton", "icon_help", Palette.Sky, new Vector2(1, 0.5f), new Vector2(-62, -4), 116);
+        var helpButton = Ui.IconButton(inStageMenuSlot, "HelpButton", UiSprites.IconHelp, Palette.Sky, new Vector2(1, 0.5f), new Vector2(-62, -4), 116);
 
         var question = BuildQuestion(canvas, out var questionText, out var yes, out var no);
         var hint = BuildHintScreen(canvas);
@@ -56,11 +56,11 @@ public static class StageSceneMenu
         var layer = Ui.Screen(canvas, "HintQuestion", Palette.Dim, out var root);
         var card = Ui.Card(layer.transform, "Card", Palette.White, Layout.CardRadius, Ui.Center, new Vector2(0, 60),
             new Vector2(Layout.DialogWidth, 620)).transform;
-        Ui.Picture(card, "Pico", Art.Sprite("pico_think"), Ui.Top, Vector2.Zero, new Vector2(180, 180));
+        Ui.Picture(card, "Pico", Art.Sprite(UiSprites.PicoThink), Ui.Top, Vector2.Zero, new Vector2(180, 180));
         var label = Ui.KeyLabel(card, "Question", MainUI.UseHintItemKey, Layout.QuestionSize, Palette.Navy);
         label.transform.Fill(60, 220, 60, 110);
         text = label.GetComponent<UITextLocalizer>()!;
-        (yes, no) = Ui.YesNo(card, Palette.Mint, Layout.FootStage, "icon_ad");
+        (yes, no) = Ui.YesNo(card, Palette.Mint, Layout.FootStage, UiSprites.IconAd);
         var localizer = text;
         var yesIcon = yes.transform.children.First(c => c.gameObject.name == "Icon").GetComponent<Image>()!;
         var yesCaption = yes.transform.children.First(c => c.gameObject.name == "Caption");
@@ -79,7 +79,7 @@ public static class StageSceneMenu
         var layer = Ui.Screen(canvas, "HintScreen", Palette.Dim, out var root);
         var card = Ui.Card(layer.transform, "Card", Palette.Cream, Layout.CardRadius, Ui.Center, Layout.DialogCentre,
             new Vector2(Layout.WideDialogWidth, 1080));
-        Ui.Picture(card.transform, "Pico", Art.Sprite("pico_think"), Ui.Top, new Vector2(0, -170), new Vector2(260, 260));
+        Ui.Picture(card.transform, "Pico", Art.Sprite(UiSprites.PicoThink), Ui.Top, new Vector2(0, -170), new Vector2(260, 260));
         var title = Ui.KeyLabel(card.transform, "Title", "Hint", Layout.TitleSize, Palette.CoralDark);
         title.transform.Place(Ui.Top, Ui.Center, new Vector2(0, -360), new Vector2(800, 100));
         var textCard = Ui.Card(card.transform, "TextCard", Palette.White, 40, Ui.Top, new Vector2(0, -640), new Vector2(800, 420));
@@ -87,7 +87,7 @@ public static class StageSceneMenu
         var script = Ui.Label(textCard.transform, "HintText", "", Layout.TypedSize, Palette.Navy, TextAnchor.UpperLeft);
         script.resizeTextMinSize = Layout.TypedMinSize;
         script.transform.Fill(40, 36, 40, 36);
-        var close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Coral, Ui.Bottom, new Vector2(0, 110), new Vector2(520, 140), "icon_close", 56);
+        var close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Coral, Ui.Bottom, new Vector2(0, 110), new Vector2(520, 140), UiSprites.IconClose, 56);
         layer.gameObject.SetActive(false);
         return root.AddComponent<HintUI>(h =>
         {
@@ -107,7 +107,7 @@ public static class StageSceneMenu
         var body = Ui.KeyLabel(card.transform, "Text", "HowToPlayText", 50, Palette.Navy, TextAnchor.UpperLeft);
         body.resizeTextMinSize = Layout.TypedMinSize;
         body.transform.Fill(70, 240, 70, 200);
-        var closeIcon = Ui.IconButton(card.transform, "CloseButton", "icon_close", Palette.Slate, Ui.TopRight, new Vector2(-80, -80), 100);
+        var closeIcon = Ui.IconButton(card.transform, "CloseButton", UiSprites.IconClose, Palette.Slate, Ui.TopRight, new Vector2(-80, -80), 100);
         var textButton = Ui.Button(card.transform, "TextButton", "Close", Palette.Sky, Ui.Bottom, new Vector2(0, 110), new Vector2(520, 140), fontSize: 56);
         layer.gameObject.SetActive(false);
         return root.AddComponent<QuestionUI>(q =>
