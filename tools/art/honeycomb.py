@@ -100,6 +100,7 @@ HONEY_CORE, HONEY_EDGE = (255, 196, 58), (150, 72, 6)
 CAP_CORE, CAP_EDGE = (250, 232, 176), (214, 160, 70)
 EMPTY_CORE, EMPTY_EDGE = (112, 68, 20), (44, 24, 6)
 WAX = (226, 160, 52)
+INK = (46, 26, 8)
 
 
 def comb(x, y):
@@ -174,24 +175,24 @@ def bee_at(x, y, bee, colour):
         spec = ((lx + 12) / 14) ** 2 + ((ly + 12) / 6) ** 2
         body = mix(body, (255, 255, 240), 0.6 * (1 - smooth(0.5, 1.0, spec)))
         body = mix(body, (60, 34, 0), smooth(0.82, 1.0, e) * 0.8)
-        colour = mix(body, colour, smooth(1.0 - 0.05 * aa, 1.0 + 0.05 * aa, e))
+        # An ink outline, as the rest of the pack is drawn.
+        dist = (math.sqrt(e) - 1) * 30
+        body = mix(body, INK, smooth(-3.2, -2.2, dist))
+        colour = mix(body, colour, smooth(-0.6 * aa, 0.6 * aa, dist))
     # Head with an eye.
     hd = math.hypot(lx + 46, ly) - 17
     if hd < 1.5:
         head = mix((70, 44, 20), (18, 10, 4), smooth(-17, 0, hd) * 0.8 + max(0.0, ly / 40))
         eye = math.hypot(lx + 52, ly + 5) - 4.5
         head = mix((250, 250, 245), head, smooth(-0.8, 0.8, eye))
+        head = mix(head, INK, smooth(-3.0, -2.0, hd))
         colour = mix(head, colour, smooth(-0.9 * aa, 0.9 * aa, hd))
     # Antennae: two curved strokes.
-    for k in (-1, 1):
-        for i in range(40):
-            t = i / 39
-            qx = -60 - 18 * t
-            qy = k * (8 + 16 * t + 10 * t * t) - 6
-            dd = math.hypot(lx - qx, ly - qy)
-            if dd < 2.6:
-                colour = mix((30, 18, 6), colour, smooth(1.2, 2.6, dd))
-                break
+    if lx < -50:
+        for k in (-1, 1):
+            dd = min(math.hypot(lx - (-60 - 18 * t), ly - (k * (8 + 16 * t + 10 * t * t) - 6)) for t in (i / 47 for i in range(48)))
+            tip = math.hypot(lx + 78, ly - (k * 34 - 6))
+            colour = mix(INK, colour, min(smooth(1.0, 2.2, dd), smooth(2.5, 3.7, tip)))
     # Wings: see-through, veined, catching the light.
     for wx, wy, rx, ry in ((-4, -32, 18, 30), (16, -28, 15, 24)):
         we = ((lx - wx) / rx) ** 2 + ((ly - wy) / ry) ** 2
@@ -199,8 +200,9 @@ def bee_at(x, y, bee, colour):
             tint = mix((235, 246, 255), (170, 200, 220), (ly - wy + ry) / (2 * ry))
             vein = abs(math.sin((lx - wx) * 0.45 + (ly - wy) * 0.2))
             tint = mix(tint, (120, 140, 160), 0.35 * (1 - smooth(0.0, 0.12, vein)))
-            edge = smooth(0.85, 1.0, we)
-            colour = mix(colour, tint, 0.55 * (1 - smooth(1.0 - 0.04 * aa, 1.0, we)) + 0.3 * edge * (1 - smooth(1.0, 1.05, we)))
+            colour = mix(colour, tint, 0.55 * (1 - smooth(1.0 - 0.04 * aa, 1.0, we)))
+            wd = (math.sqrt(we) - 1) * min(rx, ry)
+            colour = mix(colour, (70, 80, 96), 0.8 * (1 - smooth(0.6, 1.6, abs(wd + 0.8))))
     return colour
 
 
