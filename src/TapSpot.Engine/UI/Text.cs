@@ -19,11 +19,13 @@ public sealed class Text : Graphic
     public bool resizeTextForBestFit;
     public float resizeTextMinSize = 10;
     public float resizeTextMaxSize = 40;
+    /// <summary>With best fit: shrink on one line down to this size before wrapping (0: wrap at any size).</summary>
+    public float resizeTextOneLineMinSize;
     public TextAnchor alignment = TextAnchor.UpperLeft;
     public bool wrap = true;
     public float lineSpacing = 1f;
 
-    (string, float, float, float, bool, float, float, float)? _key;
+    (string, float, float, float, bool, float, float, float, float)? _key;
     TextLayout.Result? _layout;
 
     public Text() => raycastTarget = false;
@@ -32,11 +34,11 @@ public sealed class Text : Graphic
     public TextLayout.Result GetLayout()
     {
         var r = transform.rect;
-        var key = (text, fontSize, r.width, r.height, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, lineSpacing);
+        var key = (text, fontSize, r.width, r.height, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, lineSpacing, resizeTextOneLineMinSize);
         if (_layout != null && _key == key) return _layout;
         var m = gameObject.Host.TextMeasurer;
         _layout = resizeTextForBestFit
-            ? TextLayout.BestFit(text, resizeTextMinSize, resizeTextMaxSize, r.width, r.height, wrap, m, lineSpacing)
+            ? TextLayout.BestFit(text, resizeTextMinSize, resizeTextMaxSize, r.width, r.height, wrap, m, lineSpacing, resizeTextOneLineMinSize)
             : TextLayout.Layout(text, fontSize, r.width, wrap, m, lineSpacing);
         _key = key;
         return _layout;

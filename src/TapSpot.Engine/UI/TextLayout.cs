@@ -130,15 +130,29 @@ public static class TextLayout
         return new Result(lines, widest, lines.Count * lh, lh, fontSize);
     }
 
-    /// <summary>The largest whole font size from max down to min whose layout fits the box.</summary>
+    /// <summary>
+    /// The largest whole font size from max down to min whose layout fits the box. With
+    /// <paramref name="oneLineDownTo"/> above min, the text first shrinks on one line down to that size
+    /// and only below it may wrap (a title shrinks a little before it takes two lines).
+    /// </summary>
     public static Result BestFit(string text, float minSize, float maxSize, float width, float height, bool wrap,
-        ITextMeasurer m, float lineSpacing = 1f)
+        ITextMeasurer m, float lineSpacing = 1f, float oneLineDownTo = 0)
     {
+        static bool Fits(Result r, float width, float height) => r.Height <= height + 0.01f && r.Width <= width + 0.01f;
+        float size = MathF.Floor(maxSize);
+        if (wrap && oneLineDownTo > minSize)
+        {
+            for (; size >= oneLineDownTo; size -= 1f)
+            {
+                var line = Layout(text, size, width, wrap: false, m, lineSpacing);
+                if (Fits(line, width, height)) return line;
+            }
+        }
         Result? last = null;
-        for (float size = MathF.Floor(maxSize); size >= minSize; size -= 1f)
+        for (; size >= minSize; size -= 1f)
         {
             last = Layout(text, size, width, wrap, m, lineSpacing);
-            if (last.Height <= height + 0.01f && last.Width <= width + 0.01f) return last;
+            if (Fits(last, width, height)) return last;
         }
         return last ?? Layout(text, minSize, width, wrap, m, lineSpacing);
     }

@@ -22,8 +22,17 @@ public static class StageScene
     public const string Name = "StageScene";
     const float TopBarHeight = 170;
     /// <summary>The stage name's box in the top bar and the clear text's box; validate checks texts against them.</summary>
-    public static readonly Vector2 TitleBox = new(700, 72);
+    /// <remarks>The name's box spans the bar between the menu button and the in-stage menu, with room for two lines.</remarks>
+    public static readonly Vector2 TitleBox = new(TitleRight - TitleLeft, 100);
     public const float TitleFontSize = 56;
+    /// <summary>A long name shrinks on one line to this size, then takes two lines down to <see cref="TitleMinSize"/>.</summary>
+    public const float TitleOneLineMinSize = 42;
+    public const float TitleMinSize = 28;
+    public const float TitleLineSpacing = 0.85f;
+    const float MenuButtonSize = 124, MenuButtonX = 100, InStageMenuWidth = 280, BarEdge = 24, TitleGap = 20;
+    const float TitleLeft = MenuButtonX + MenuButtonSize / 2 + TitleGap;
+    const float TitleRight = Layout.ScreenWidth - BarEdge - InStageMenuWidth - TitleGap;
+    const float TitleCentreX = (TitleLeft + TitleRight - Layout.ScreenWidth) / 2;
     public static readonly Vector2 ClearCardSize = new(960, 460);
     public static readonly Vector2 ClearTextPadding = new(48, 40);
     public static Vector2 ClearTextBox => ClearCardSize - 2 * ClearTextPadding;
@@ -115,7 +124,11 @@ public static class StageScene
         var menu = Ui.Button(bar.transform, "MenuButton", null, Palette.Coral, At.MenuButton, UiSprites.IconMenu);
         var number = "Stage " + (index + 1).ToString("000", CultureInfo.InvariantCulture);
         Ui.Label(bar.transform, "StageNumber", number, At.StageNumberFont, Palette.Slate).transform.Place(At.StageNumber);
-        Ui.Label(bar.transform, "StageTitle", stage.stageName.ToString(), TitleFontSize, Palette.Navy).transform.Place(At.StageTitle);
+        var title = Ui.Label(bar.transform, "StageTitle", stage.stageName.ToString(), TitleFontSize, Palette.Navy);
+        title.resizeTextMinSize = TitleMinSize;
+        title.resizeTextOneLineMinSize = TitleOneLineMinSize;
+        title.lineSpacing = TitleLineSpacing;
+        title.transform.Place(At.StageTitle);
         // The in-stage menu (hints and help) takes the right end of the bar.
         menuSlot = Ui.Node(bar.transform, "InStageMenu").transform.Place(At.InStageMenu);
         return menu;
@@ -368,11 +381,11 @@ public static class StageScene
         public static readonly Box Rule = new(Ui.Bottom, new(0, 40), new(980, 110), Ui.Bottom);
 
         // The top bar, left to right.
-        public static readonly Box MenuButton = new(new(0, 0.5f), new(100, -4), new(124, 124));
+        public static readonly Box MenuButton = new(new(0, 0.5f), new(MenuButtonX, -4), new(MenuButtonSize, MenuButtonSize));
         public const float StageNumberFont = 36;
-        public static readonly Box StageNumber = Box.Centred(new(0, 36), new(640, 50));
-        public static readonly Box StageTitle = Box.Centred(new(0, -20), TitleBox);
-        public static readonly Box InStageMenu = new(new(1, 0.5f), new(-24, 0), new(280, 130), new(1, 0.5f));
+        public static readonly Box StageNumber = Box.Centred(new(TitleCentreX, 36), new(TitleBox.X, 50));
+        public static readonly Box StageTitle = Box.Centred(new(TitleCentreX, -30), TitleBox);
+        public static readonly Box InStageMenu = new(new(1, 0.5f), new(-BarEdge, 0), new(InStageMenuWidth, 130), new(1, 0.5f));
 
         public static readonly Box TalkBubble = new(Ui.Bottom, new(0, 120), new(1000, 400), Ui.Bottom);
         public const float TalkBubbleRise = 140;

@@ -41,7 +41,7 @@ public static class ContentValidator
         var table = loader.LoadStageTable();
         var ui = loader.LoadUILocalization();
         var texts = new List<TextSlot>();
-        using var measurer = OpenMeasurer(contentRoot);
+        using var measurer = SlotMeasurers.Open(contentRoot);
 
         var stages = table.stageDatas.Concat(table.stageDatas_EN).Distinct().ToList();
         foreach (var stage in stages)
@@ -82,28 +82,71 @@ public static class ContentValidator
         }
     }
 
-    static FontFileMeasurer? OpenMeasurer(string contentRoot)
+    /// <summary>Measures each slot's texts with the face the game draws that slot with.</summary>
+    sealed class SlotMeasurers : IDisposable
     {
-        var font = Path.Combine(contentRoot, "fonts", GameFontFile);
-        return File.Exists(font) ? new FontFileMeasurer(font) : null;
+        readonly Dictionary<string, FontFileMeasurer> _byFile = new(StringComparer.Ordinal);
+        readonly Func<string, string> _fileOf;
+
+        SlotMeasurers(Func<string, string> fileOf) => _fileOf = fileOf;
+
+        public static SlotMeasurers? Open(string contentRoot)
+        {
+            var fonts = Path.Combine(contentRoot, "fonts");
+            var fallback = Path.Combine(fonts, GameFontFile);
+            if (!File.Exists(fallback)) return null;
+            FontFaces? faces = null;
+            try
+            {
+                if (File.Exists(Path.Combine(fonts, FontFaces.FileName))) faces = FontFaces.Load(contentRoot);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or JsonException)
+            {
+                // The face list's own problem is reported with the glyph check.
+            }
+            return new SlotMeasurers(slot => faces == null ? fallback : faces.PathOf(contentRoot, faces.ForSlot(slot)))
+            {
+                _fallback = fallback,
+            };
+        }
+
+        string _fallback = "";
+
+        public ITextMeasurer For(string slot)
+        {
+            var file = _fileOf(slot);
+            if (!File.Exists(file)) file = _fallback;
+            if (!_byFile.TryGetValue(file, out var m)) _byFile[file] = m = new FontFileMeasurer(file, linesFrom: _fallback);
+            return m;
+        }
+
+        public void Dispose()
+        {
+            foreach (var m in _byFile.Values) m.Dispose();
+        }
     }
 
-    /// <summary>The font the game lays its texts out with.</summary>
+    /// <summary>The face the game lays its texts out with: its line spacing holds for every face.</summary>
     public const string GameFontFile = "NotoSansCJKkr-Regular.otf";
 
-    /// <summary>The stage name must fit the top bar on one line, the clear text the clear screen's box, both at their font size.</summary>
-    static void CheckFit(StageData stage, string file, ITextMeasurer m, List<ContentProblem> problems)
+    /// <summary>
+    /// The stage name must fit the top bar (shrunk, then on two lines, as the game sets it), the clear
+    /// text the clear screen's box at its font size.
+    /// </summary>
+    static void CheckFit(StageData stage, string file, SlotMeasurers measurers, List<ContentProblem> problems)
     {
         foreach (var slot in LocalizedString.SlotNames)
         {
+            var m = measurers.For(slot);
             var name = stage.stageName.Get(slot);
             if (!string.IsNullOrWhiteSpace(name) && !NewStage.IsPlaceholder(name))
             {
                 var box = StageScene.TitleBox;
-                float width = m.MeasureWidth(name, StageScene.TitleFontSize);
-                if (width > box.X + 0.01f)
+                var fit = TextLayout.BestFit(name, StageScene.TitleMinSize, StageScene.TitleFontSize, box.X, box.Y, wrap: true, m,
+                    StageScene.TitleLineSpacing, StageScene.TitleOneLineMinSize);
+                if (fit.Width > box.X + 0.01f || fit.Height > box.Y + 0.01f)
                     problems.Add(new ContentProblem(stage.assetName, file,
-                        $"'stageName' slot '{slot}' is {width:F0} units wide at size {StageScene.TitleFontSize:F0}; the top bar has room for {box.X:F0}, so the game would shrink it; shorten it"));
+                        $"'stageName' slot '{slot}' does not fit the top bar ({box.X:F0} × {box.Y:F0}) even on two lines at size {StageScene.TitleMinSize:F0}; shorten it"));
             }
             var clear = stage.clearScript.Get(slot);
             if (!string.IsNullOrWhiteSpace(clear) && !NewStage.IsPlaceholder(clear))

@@ -13,14 +13,17 @@ public sealed class FontFileMeasurer : ITextMeasurer, IDisposable
     readonly SKTypeface _face;
     readonly SKFont _font;
     readonly FontMetrics _metrics;
+    readonly FontMetrics _lines;
     readonly int _em = RaylibFontSet.DefaultEmSizes.Max();
     readonly float _pixelsPerUnit;
     readonly Dictionary<int, float> _perEm = new();
 
-    public FontFileMeasurer(string fontPath)
+    /// <param name="linesFrom">The face whose line spacing the game lays every text out with (default: this one).</param>
+    public FontFileMeasurer(string fontPath, string? linesFrom = null)
     {
         var bytes = File.ReadAllBytes(fontPath);
         _metrics = FontMetrics.Read(bytes);
+        _lines = linesFrom == null ? _metrics : FontMetrics.ReadFile(linesFrom);
         _face = SKTypeface.FromFile(fontPath) ?? throw new InvalidDataException($"cannot read {fontPath}");
         _font = new SKFont(_face, _face.UnitsPerEm) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
         int pixelHeight = (int)MathF.Round(_em * _metrics.PixelHeightPerEm);
@@ -34,7 +37,7 @@ public sealed class FontFileMeasurer : ITextMeasurer, IDisposable
         return perEm * fontSize;
     }
 
-    public float LineHeight(float fontSize) => _metrics.LineHeightPerEm * fontSize;
+    public float LineHeight(float fontSize) => _lines.LineHeightPerEm * fontSize;
 
     float AdvancePerEm(int codepoint)
     {

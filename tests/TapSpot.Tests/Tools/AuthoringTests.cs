@@ -142,7 +142,8 @@ public class NewStageAndValidateTests
     {
         { "clearScript", "de", string.Join(" ", Enumerable.Repeat("Ein ziemlich langer Satz über die Lösung.", 8)), "'clearScript' slot 'de' takes" },
         { "clearScript", "ko", string.Concat(Enumerable.Repeat("정답은 바로 여기에 숨어 있었어요. ", 12)), "'clearScript' slot 'ko' takes" },
-        { "stageName", "fr", "Le très long nom d'une scène qui déborde de la barre", "'stageName' slot 'fr' is" },
+        // Too long even when shrunk and set on two lines.
+        { "stageName", "fr", "Le très long nom d'une scène qui déborde de la barre de titre, même sur deux lignes serrées", "'stageName' slot 'fr' does not fit" },
         { "hintScript", "en", "Look at the ก", "'hintScript' slot 'en': character 'ก' (U+0E01) has no glyph" },
     };
 
