@@ -6,7 +6,7 @@ namespace TapSpot.App;
 /// --watch: a folder changed when any file in it was added, removed, rewritten or resized since the last look;
 /// <c>onChange</c> hears the folder's full path first (the font atlas learns the new texts' characters).
 /// </summary>
-sealed class FileTimesWatch(string contentDir, Action<string> onChange) : IContentWatch
+public sealed class FileTimesWatch(string contentDir, Action<string> onChange) : IContentWatch
 {
     readonly Dictionary<string, string> _seen = new(StringComparer.Ordinal);
 
