@@ -58,7 +58,7 @@ public static class StageArtGenerator
     [
         new Kitchen(), new Beach(), new NightSky(), new Classroom(), new Forest(), new CityStreet(), new Aquarium(), new Farm(),
         new Library(), new Snowfield(), new LivingRoom(), new Park(),
-        new Campsite(), new MountainLake(), new Supermarket(), new Laundromat(), new BusStop(), new RooftopGarden(), new AutumnOrchard(), new WinterMarket(),
+        new Campsite(), new MountainLake(), new Supermarket(), new Laundromat(), new BusStop(), new RooftopGarden(), new AutumnOrchard(), new WinterMarket(), new MusicRoom(),
         // The harder end of the ramp.
         new Desert(), new TrainStation(), new Harbour(), new Museum(), new Rainforest(), new SpaceStation(),
     ];
