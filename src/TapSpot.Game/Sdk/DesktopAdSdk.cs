@@ -469,7 +469,7 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
         "AdRewardReady" => "Reward earned!",
         "AdCloseIn" => "Close in {0} s",
         "AdClose" => "Close",
-        "AdSkip" => "Skip (no reward)",
+        "AdSkip" => "Skip",
         _ => key,
     };
 }
