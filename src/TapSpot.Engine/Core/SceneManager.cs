@@ -21,6 +21,9 @@ public sealed class SceneRegistry
     public string? PendingScene => _pending;
     public IEnumerable<string> Names => _scenes.Keys;
 
+    /// <summary>Raised with the name of a scene that ended, after its objects are gone and before the next is built.</summary>
+    public Callback<string> sceneUnloaded { get; } = new();
+
     public void Register(string name, Action build) => _scenes[name] = build;
 
     public bool Exists(string name) => _scenes.ContainsKey(name);
@@ -41,7 +44,9 @@ public sealed class SceneRegistry
         if (_pending == null) return;
         var name = _pending;
         _pending = null;
+        var ended = ActiveSceneName;
         _host.World.DestroySceneObjects();
+        _host.Guard(null, () => sceneUnloaded.Invoke(ended));
         Build(name);
     }
 

@@ -47,7 +47,32 @@ public sealed class AdManager
     {
         _sdk = sdk;
         _network = network;
+        // A banner belongs to the scene that asked for it, however that scene ends.
+        GameHost.Current.Scenes.sceneUnloaded.Add(_ =>
+        {
+            if (ShownBanner != null) HideBanner();
+        });
     }
+
+    /// <summary>
+    /// The placement and size of the banner asked for last, from the request while it loads and
+    /// shows; none once it is hidden or has failed to load. Screens keep its space free meanwhile.
+    /// </summary>
+    public (BannerPosition Position, BannerSize Size)? ShownBanner
+    {
+        get => _shownBanner;
+        private set
+        {
+            if (_shownBanner == value) return;
+            _shownBanner = value;
+            OnShownBannerChanged.Invoke();
+        }
+    }
+
+    (BannerPosition, BannerSize)? _shownBanner;
+
+    /// <summary>Raised when <see cref="ShownBanner"/> changes.</summary>
+    public Callback OnShownBannerChanged { get; } = new();
 
     /// <summary>The centre banner view created last by <see cref="LoadBanner"/>, if any.</summary>
     public IBannerView? BannerView => _bannerView;
@@ -70,13 +95,18 @@ public sealed class AdManager
     {
         if (!IsLoaded) return false;
         _onLoadedBanner = onLoadedBanner;
+        ShownBanner = (position, type);
         _sdk.ShowBanner(position, type);
         return true;
     }
 
     public bool HideBanner()
     {
-        if (IsLoaded) _sdk.HideBanner();
+        if (IsLoaded)
+        {
+            ShownBanner = null;
+            _sdk.HideBanner();
+        }
         return IsLoaded;
     }
 
@@ -114,6 +144,7 @@ public sealed class AdManager
 
     void BannerLoadFail(string massage)
     {
+        ShownBanner = null;
         var callback = _onLoadedBanner;
         _onLoadedBanner = null;
         callback?.Invoke(false);

@@ -37,7 +37,7 @@ public static class StageScene
     public static readonly Vector2 ClearTextPadding = new(48, 40);
     public static Vector2 ClearTextBox => ClearCardSize - 2 * ClearTextPadding;
     public const float ClearTextFontSize = 50;
-    /// <summary>The bottom banner (a medium rectangle) takes this much of the screen's foot.</summary>
+    /// <summary>The bottom banner (a medium rectangle) takes this much of the screen's foot while it shows.</summary>
     const float BannerReserve = 780;
     static readonly Vector2 ContentAboveBanner = new(Layout.ScreenWidth, Layout.ScreenHeight - BannerReserve);
 
@@ -233,8 +233,7 @@ public static class StageScene
         var background = layer;
         var clearBg = Art.Gradient(Color.Hex("#FFE08A"), Color.Hex("#FFF6E9"));
         var failBg = Art.Gradient(Color.Hex("#A9C6E8"), Color.Hex("#EEF3FA"));
-        var content = Ui.Node(layer.transform, "Content").transform;
-        content.Place(Ui.Top, Ui.Top, Vector2.Zero, ContentAboveBanner);
+        var content = BannerScreenContent(layer.transform);
 
         var clearWords = Ui.Picture(content, "SuccessBadge", Art.Sprite(UiSprites.BadgeSuccess), At.Badge);
         Ui.KeyLabel(clearWords.transform, "Words", "Success", At.BadgeFont, Palette.CoralDark).transform.Place(At.BadgeWords);
@@ -272,6 +271,15 @@ public static class StageScene
     /// <summary>The result's next button face, swapped between success and failure.</summary>
     static Sprite NextFace(Color top, Color bottom) =>
         Art.RoundedRect(top, bottom, Palette.Navy, (int)Layout.NextButton.X, (int)Layout.NextButton.Y, Layout.NextButton.Y / 2, 5);
+
+    /// <summary>A screen's content, centred in the room the bottom banner leaves, or in the whole screen without one.</summary>
+    static RectTransform BannerScreenContent(RectTransform layer)
+    {
+        var space = Ui.Node(layer, "BannerSpace");
+        space.AddComponent<BannerSpace>();
+        return Ui.Node(space.transform, "Content").transform
+            .Place(Ui.Center, Ui.Center, Vector2.Zero, ContentAboveBanner);
+    }
 
     static ClearUI BuildClear(RectTransform canvas, PictureUI picture)
     {
@@ -338,8 +346,7 @@ public static class StageScene
     {
         var layer = Ui.Screen(canvas, "FailScreen", Palette.Cream, out var root);
         layer.sprite = Art.Gradient(Color.Hex("#DCE8F5"), Palette.Cream);
-        var content = Ui.Node(layer.transform, "Content").transform;
-        content.Place(Ui.Top, Ui.Top, Vector2.Zero, ContentAboveBanner);
+        var content = BannerScreenContent(layer.transform);
         Ui.Picture(content, "Pico", Art.Sprite(UiSprites.PicoSad), At.FailPico);
         Ui.KeyLabel(content, "Title", "FailTitle", Layout.HeadlineSize, Palette.SkyDark).transform.Place(At.FailTitle);
         Ui.KeyLabel(content, "Text", "FailText", Layout.BodySize, Palette.Navy).transform.Place(At.FailText);

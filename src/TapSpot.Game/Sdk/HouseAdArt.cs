@@ -119,9 +119,14 @@ internal static class HouseAdArt
         var root = new GameObject(name, parent).transform;
         root.sizeDelta = size;
         float w = size.X, h = size.Y, u = MathF.Min(w, h);
-        var card = Fill(root, Color.white, u * 0.05f, raycast: true);
+        // The card and its frame (drawn outside its edge) stay inside the advert's rectangle, which
+        // may touch the screen's edge.
+        float frame = MathF.Max(3, u * 0.006f), inset = frame + u * 0.015f;
+        var cardRect = new GameObject("Card", root).transform.Stretch();
+        cardRect.sizeDelta = new Vector2(-2 * inset, -2 * inset);
+        var card = Fill(cardRect, Color.white, u * 0.05f, raycast: true);
         card.outlineColor = Color.Hex("#C9D2E0");
-        card.outlineWidth = MathF.Max(3, u * 0.006f);
+        card.outlineWidth = frame;
 
         if (h >= w * 0.5f)
         {
