@@ -108,29 +108,32 @@ public static class MenuScene
         review.gameObject.AddComponent<ReviewButton>();
         share.gameObject.AddComponent<ShareButton>();
 
-        panel.gameObject.AddComponent<SettingPanel>(p =>
+        var settingPanel = panel.gameObject.AddComponent<SettingPanel>(p =>
         {
             p.closeButton = close;
             p.reviewButton = review;
         });
+        Ui.ClosesOnBack(panel.gameObject, settingPanel.OnclickClose);
         settingsButton.gameObject.AddComponent<SettingButton>(s => s.settingPanel = panel.gameObject);
 
         var helpLayer = BuildHowToPlay(canvas, out var helpClose);
         var confirmLayer = BuildClearConfirm(canvas, out var no);
         // Kept on an always-active object so the open buttons are bound before anything is shown.
         var controllers = Ui.Node(canvas, "SettingLayers");
-        controllers.AddComponent<SettingUI>(u =>
+        var helpUI = controllers.AddComponent<SettingUI>(u =>
         {
             u._settingUILayer = helpLayer;
             u._openButton = help;
             u._closeButton = helpClose;
         });
-        controllers.AddComponent<SettingUI>(u =>
+        var confirmUI = controllers.AddComponent<SettingUI>(u =>
         {
             u._settingUILayer = confirmLayer;
             u._openButton = clear;
             u._closeButton = no;
         });
+        Ui.ClosesOnBack(helpLayer, helpUI.OnClickCloseButton);
+        Ui.ClosesOnBack(confirmLayer, confirmUI.OnClickCloseButton);
 
         panel.gameObject.SetActive(false);
         helpLayer.SetActive(false);

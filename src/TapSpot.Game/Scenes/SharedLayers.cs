@@ -27,6 +27,7 @@ public static class SharedLayers
         var close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Coral, Ui.Bottom, new Vector2(0, 110), new Vector2(480, 140),
             UiSprites.IconClose, 52);
         close.onClick.AddListener(() => layer.gameObject.SetActive(false));
+        Ui.ClosesOnBack(layer.gameObject, () => layer.gameObject.SetActive(false));
         layer.gameObject.SetActive(false);
         root.AddComponent<NetworkErrorUI>(u => u._layer = layer.gameObject);
     }

@@ -335,11 +335,13 @@ public static class StageScene
         // An advert's own close: no click sound.
         var close = Ui.Button(layer.transform, "CloseButton", null, Palette.Navy, At.BannerClose, UiSprites.IconClose, clickSound: false);
         layer.gameObject.SetActive(false);
-        return root.AddComponent<CentorBannerUI>(c =>
+        var centre = root.AddComponent<CentorBannerUI>(c =>
         {
             c._layer = layer.gameObject;
             c._closeButton = close;
         });
+        Ui.ClosesOnBack(layer.gameObject, centre.CloseUI);
+        return centre;
     }
 
     static void BuildFail(RectTransform canvas, StageManager manager, PictureUI picture)
@@ -376,6 +378,7 @@ public static class StageScene
         });
         menu.onClick.AddListener(fail.OnClickMenuButton);
         record.onClick.AddListener(fail.OnClickRecordButton);
+        Ui.ClosesOnBack(question.gameObject, fail.OnClickViewAdQuestionNoButton);
         manager._failUI = fail;
     }
 

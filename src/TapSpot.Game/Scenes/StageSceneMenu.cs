@@ -37,7 +37,7 @@ public static class StageSceneMenu
         canvas.gameObject.AddComponent<StageMenuLayerOrder>(o =>
             o._layers = [question.transform.parent!, hint.transform, help.transform]);
 
-        inStageMenuSlot.gameObject.AddComponent<MainUI>(m =>
+        var menu = inStageMenuSlot.gameObject.AddComponent<MainUI>(m =>
         {
             m._adQuestionButton = hintButton;
             m._adQuestionLayer = question.gameObject;
@@ -49,6 +49,9 @@ public static class StageSceneMenu
             m._questionButton = helpButton;
             m._questionLayer = help._layer;
         });
+        Ui.ClosesOnBack(question.gameObject, menu.OnClickAdNo);
+        Ui.ClosesOnBack(hint._layer, hint.CloseUI);
+        Ui.ClosesOnBack(help._layer, help.OnClickClose);
     }
 
     static Image BuildQuestion(RectTransform canvas, out UITextLocalizer text, out Button yes, out Button no)

@@ -337,6 +337,12 @@ public static class Ui
         return Blocker(root.transform, "Layer", color);
     }
 
+    /// <summary>
+    /// Makes a card or panel modal while it is shown: it takes the pointer, and the back key runs
+    /// <paramref name="close"/> instead of the scene's back action.
+    /// </summary>
+    public static void ClosesOnBack(GameObject layer, Action close) => layer.AddComponent<ModalLayer>(m => m.onBack.Add(close));
+
     public static string Words(string key) => Ingame.GameManager.Instance.uiLocalization.GetStringByKey(key).ToString();
 
     public static ImageShape Ellipse => ImageShape.Ellipse;

@@ -40,6 +40,9 @@ sealed class StagePlay
         });
     }
 
+    /// <summary>The stage helpers on a run booted some other way (with the advert stand-in, say).</summary>
+    public StagePlay(GameRun run) => Run = run;
+
     public const int Stages = GameSetup.DefaultStages;
     public const int LastStage = Stages - 1;
 
