@@ -335,13 +335,12 @@ public static class StageScene
         // An advert's own close: no click sound.
         var close = Ui.Button(layer.transform, "CloseButton", null, Palette.Navy, At.BannerClose, UiSprites.IconClose, clickSound: false);
         layer.gameObject.SetActive(false);
-        var centre = root.AddComponent<CentorBannerUI>(c =>
+        // It belongs to the result screen and is no card: the back key on it leaves the stage, banner and all.
+        return root.AddComponent<CentorBannerUI>(c =>
         {
             c._layer = layer.gameObject;
             c._closeButton = close;
         });
-        Ui.ClosesOnBack(layer.gameObject, centre.CloseUI);
-        return centre;
     }
 
     static void BuildFail(RectTransform canvas, StageManager manager, PictureUI picture)

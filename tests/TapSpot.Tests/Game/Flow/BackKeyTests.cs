@@ -55,6 +55,24 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void Back_on_the_centre_banner_leaves_the_stage_as_on_the_result_screen_under_it_and_drops_its_view()
+    {
+        var play = new StagePlay(stage: 2, lastCleared: 1);
+        play.CloseBubble();
+        play.TapPicture(play.WrongPoint(), bannerDraw: 0);
+        var view = play.Network.Views.Single();
+        view.OnAdLoaded.Invoke();
+        play.Host.RunUntil(() => LayerShown(play, "CentreBanner"), 400, "centre banner");
+
+        play.Host.PressBack();
+        play.Host.Step();
+
+        Assert.Equal(MenuScene.Name, play.Host.Scenes.ActiveSceneName);
+        Assert.True(view.Destroyed);
+        Assert.Null(AdManager.Instance.ShownBanner);
+    }
+
+    [Fact]
     public void The_stand_in_banner_is_gone_from_the_menu_after_back_on_the_result_and_stage_two_takes_its_answer()
     {
         var run = GameRun.Open(StageScene.Name, new GameSetup
@@ -84,7 +102,7 @@ public class BackKeyTests
     }
 
     /// <summary>How each stage card is opened, and the object whose "Layer" it shows.</summary>
-    public static TheoryData<string> StageCards => ["HintQuestion", "HintScreen", "HelpOverlay", "FailAdQuestion", "CentreBanner"];
+    public static TheoryData<string> StageCards => ["HintQuestion", "HintScreen", "HelpOverlay", "FailAdQuestion"];
 
     [Theory]
     [MemberData(nameof(StageCards))]
@@ -100,14 +118,6 @@ public class BackKeyTests
                 var question = play.Host.Find("FailScreen").Find("AdQuestion")!;
                 shown = () => question.activeSelf;
                 break;
-            case "CentreBanner":
-                play = new StagePlay(stage: 2, lastCleared: 1);
-                play.CloseBubble();
-                play.TapPicture(play.WrongPoint(), bannerDraw: 0);
-                play.Network.Views.Single().OnAdLoaded.Invoke();
-                play.Host.RunUntil(() => LayerShown(play, "CentreBanner"), 400, "centre banner");
-                shown = () => LayerShown(play, "CentreBanner");
-                break;
             default:
                 play = new StagePlay(stage: 2, lastCleared: 1);
                 if (card == "HintScreen") play.Host.Prefs.SetInt(PrefKeys.StageHint(2), 1);
@@ -122,7 +132,6 @@ public class BackKeyTests
         Assert.False(shown());
         AssertStillInStage(play);
 
-        if (card == "CentreBanner") Assert.Equal(BannerPosition.Bottom, AdManager.Instance.ShownBanner?.Position); // closing it brings the bottom banner
         play.Host.PressBack();
         play.Host.Step();
         Assert.Equal(MenuScene.Name, play.Host.Scenes.ActiveSceneName);
