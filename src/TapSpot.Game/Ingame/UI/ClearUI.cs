@@ -16,8 +16,8 @@ namespace TapSpot.Game.Ingame.UI;
 /// </summary>
 public sealed class ClearUI : Component
 {
-    public const float StepSeconds = 0.03f;
-    public const float ReadyDelay = 0.2f;
+    public const float StepSeconds = TypedReveal.StepSeconds;
+    public const float ReadyDelay = TypedReveal.ReadyDelay;
 
     public PictureUI _pictureUI = null!;
     public GameObject _layer = null!;
@@ -42,21 +42,14 @@ public sealed class ClearUI : Component
 
     StageData? _stageData;
     string _clearMassage = "";
-    bool _isClicked;
-    int _lastTouchCount;
-    bool _isShowedAllMessage;
+    readonly TypedReveal _reveal = new();
 
-    public bool IsShowedAllMessage => _isShowedAllMessage;
+    public bool IsShowedAllMessage => _reveal.IsShowedAll;
     public StageData? StageData => _stageData;
 
     protected override void Awake() => _nextStageButton.onClick.AddListener(OnClickCloseButton);
 
-    protected override void Update()
-    {
-        int touches = Input.touchCount;
-        if (_lastTouchCount == 0 && touches > 0) _isClicked = true;
-        _lastTouchCount = touches;
-    }
+    protected override void Update() => _reveal.WatchTouches();
 
     public void SetData(StageData stageData)
     {
@@ -78,7 +71,7 @@ public sealed class ClearUI : Component
 
     public void OnClickCloseButton()
     {
-        if (_isShowedAllMessage) CloseUILogic();
+        if (IsShowedAllMessage) CloseUILogic();
     }
 
     public void CloseUI() => CloseUILogic();
@@ -94,20 +87,7 @@ public sealed class ClearUI : Component
     IEnumerator TypeText()
     {
         _nextStageButton.gameObject.SetActive(true);
-        _isClicked = false;
-        int steps = _clearMassage.GetTypingLength();
-        for (int i = 0; i <= steps; i++)
-        {
-            if (_isClicked)
-            {
-                _scriptText.text = _clearMassage;
-                break;
-            }
-            _scriptText.text = _clearMassage.Typing(i);
-            yield return new WaitForSeconds(StepSeconds);
-        }
-        yield return new WaitForSeconds(ReadyDelay);
-        _isShowedAllMessage = true;
+        return _reveal.Type(_scriptText, _clearMassage);
     }
 
     public void SetAnswerImagePosition(int showedScalePixelCount)

@@ -12,8 +12,8 @@ namespace TapSpot.Game.Ingame.UI;
 /// </summary>
 public sealed class HintUI : Component
 {
-    public const float StepSeconds = 0.03f;
-    public const float ReadyDelay = 0.2f;
+    public const float StepSeconds = TypedReveal.StepSeconds;
+    public const float ReadyDelay = TypedReveal.ReadyDelay;
 
     public GameObject _layer = null!;
     public Button _hintCloseButton = null!;
@@ -24,24 +24,16 @@ public sealed class HintUI : Component
 
     StageData? _stageData;
     string _hintMassage = "";
-    bool _isClicked;
-    int _lastTouchCount;
-    bool _isShowedAllMessage;
+    readonly TypedReveal _reveal = new();
     Coroutine? _typing;
 
     public StageData? StageData => _stageData;
     public string HintMassage => _hintMassage;
-    public bool IsShowedAllMessage => _isShowedAllMessage;
+    public bool IsShowedAllMessage => _reveal.IsShowedAll;
 
     protected override void Awake() => _hintCloseButton.onClick.AddListener(OnClickCloseButton);
 
-    // Runs whether or not the screen is shown; only the start of a touch counts.
-    protected override void Update()
-    {
-        int touches = Input.touchCount;
-        if (_lastTouchCount == 0 && touches >= 1) _isClicked = true;
-        _lastTouchCount = touches;
-    }
+    protected override void Update() => _reveal.WatchTouches();
 
     public void SetData(StageData stageData)
     {
@@ -60,7 +52,7 @@ public sealed class HintUI : Component
 
     public void OnClickCloseButton()
     {
-        if (_isShowedAllMessage) CloseUILogic();
+        if (IsShowedAllMessage) CloseUILogic();
     }
 
     /// <summary>Closes without waiting for the whole text.</summary>
@@ -75,19 +67,6 @@ public sealed class HintUI : Component
     IEnumerator TypeText()
     {
         _hintCloseButton.gameObject.SetActive(true);
-        _isClicked = false;
-        int steps = _hintMassage.GetTypingLength();
-        for (int i = 0; i <= steps; i++)
-        {
-            if (_isClicked)
-            {
-                _scriptText.text = _hintMassage;
-                break;
-            }
-            _scriptText.text = _hintMassage.Typing(i);
-            yield return new WaitForSeconds(StepSeconds);
-        }
-        yield return new WaitForSeconds(ReadyDelay);
-        _isShowedAllMessage = true;
+        return _reveal.Type(_scriptText, _hintMassage);
     }
 }
