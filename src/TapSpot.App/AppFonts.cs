@@ -1,4 +1,5 @@
 using TapSpot.Desktop;
+using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Platform;
 using TapSpot.Game.Fonts;
 using TapSpot.Game.Localization;
@@ -42,6 +43,8 @@ sealed class AppFonts
         if (face == faces.Fallback) return codepoints;
         try
         {
+            // Checked first: a named pipe would block the read, a damaged table the coverage walk.
+            if (FontFile.CheckFile(faces.PathOf(contentDir, face)) is { } problem) throw new InvalidDataException(problem);
             var has = FontCoverage.Read(File.ReadAllBytes(faces.PathOf(contentDir, face)));
             return codepoints.Where(has.Contains).ToArray();
         }

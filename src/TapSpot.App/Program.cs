@@ -1,9 +1,11 @@
 using TapSpot.Desktop;
 using TapSpot.Engine.Core;
+using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Platform;
 using TapSpot.Engine.Scripting;
 using TapSpot.Engine.Storage;
 using TapSpot.Game;
+using TapSpot.Game.Content;
 using TapSpot.Game.Sdk;
 using TapSpot.Game.Typing;
 
@@ -116,6 +118,9 @@ public static class Program
         // The backend's own check scenes: --scene demo.
         DemoScene.Register(host);
         string first = options.Scene ?? GameBootstrap.FirstSceneName;
+        // A damaged font is a damaged pack: the error scene names it (a missing one only costs its glyphs).
+        if (DamagedFont(contentDir, fontFaces) is { } damaged)
+            host.Scenes.ShowFailure(new ContentException(damaged));
         if (!host.Scenes.Exists(first))
         {
             log.Error($"no scene '{first}'; scenes are: {string.Join(", ", host.Scenes.Names)}");
@@ -130,6 +135,26 @@ public static class Program
     /// The folder given, else (with --watch) the repository's own content folder, so an author's edits are
     /// what plays; else the copy built beside the program.
     /// </summary>
+    static ContentProblem? DamagedFont(string contentDir, AppFonts fonts)
+    {
+        foreach (var face in fonts.Faces)
+        {
+            string? problem;
+            try
+            {
+                problem = FontFile.CheckFile(face.Path);
+            }
+            catch (FileNotFoundException)
+            {
+                continue;
+            }
+            if (problem == null) continue;
+            var file = Path.GetRelativePath(contentDir, face.Path).Replace('\\', '/');
+            return new ContentProblem(Path.ChangeExtension(file, null), file, problem);
+        }
+        return null;
+    }
+
     static string ContentFolder(AppOptions options)
     {
         if (options.ContentDir != null) return Path.GetFullPath(options.ContentDir);

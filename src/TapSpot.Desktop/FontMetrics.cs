@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using TapSpot.Engine.Graphics;
 
 namespace TapSpot.Desktop;
 
@@ -18,6 +19,7 @@ public readonly record struct FontMetrics(float Ascent, float Descent, float Lin
     /// <summary>Reads only the table directory and the two small tables, not the whole (large) file.</summary>
     public static FontMetrics ReadFile(string path)
     {
+        if (FontFile.CheckFile(path) is { } problem) throw new InvalidDataException($"{path}: {problem}");
         using var f = File.OpenRead(path);
         var header = new byte[12];
         f.ReadExactly(header);
@@ -50,7 +52,7 @@ public readonly record struct FontMetrics(float Ascent, float Descent, float Lin
 
     public static FontMetrics Read(ReadOnlySpan<byte> sfnt)
     {
-        if (sfnt.Length < 12) throw new InvalidDataException("font file too short");
+        if (FontFile.Problem(sfnt) is { } problem) throw new InvalidDataException(problem);
         int numTables = BinaryPrimitives.ReadUInt16BigEndian(sfnt[4..]);
         int head = -1, hhea = -1;
         for (int i = 0; i < numTables; i++)

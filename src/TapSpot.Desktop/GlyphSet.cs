@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using TapSpot.Engine.Storage;
 
 namespace TapSpot.Desktop;
 
@@ -28,25 +29,62 @@ public static class GlyphSet
         var found = new HashSet<int>();
         if (Directory.Exists(contentRoot))
         {
-            var files = Directory.EnumerateFiles(contentRoot, "*.json", SearchOption.AllDirectories)
-                .Order(StringComparer.Ordinal);
-            foreach (var file in files)
+            // Read through the asset store, as the game reads them: inside the root only, regular files only.
+            var store = new AssetStore(contentRoot);
+            foreach (var name in JsonFiles(contentRoot))
             {
                 try
                 {
-                    using var doc = JsonDocument.Parse(File.ReadAllBytes(file),
+                    using var doc = JsonDocument.Parse(store.ReadText(name),
                         new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
                     AddStrings(doc.RootElement, found);
                 }
-                catch (JsonException)
+                catch (Exception e) when (e is JsonException or AssetException)
                 {
-                    // A broken file is the content validator's business; the atlas just skips it.
+                    // A broken file is the content validator's business (and the error scene's); the atlas just skips it.
                 }
             }
         }
         if (extra is not null)
             foreach (var cp in extra) found.Add(cp);
         return Finish(found, expand);
+    }
+
+    /// <summary>
+    /// The names of the JSON files under <paramref name="root"/>, '/'-separated and sorted. Folders
+    /// that are links are not entered: one leading out of the pack could hold anything, or loop.
+    /// </summary>
+    static List<string> JsonFiles(string root)
+    {
+        var names = new List<string>();
+        var pending = new Stack<(DirectoryInfo dir, string prefix)>();
+        pending.Push((new DirectoryInfo(root), ""));
+        while (pending.Count > 0)
+        {
+            var (dir, prefix) = pending.Pop();
+            IEnumerable<FileSystemInfo> entries;
+            try
+            {
+                entries = dir.EnumerateFileSystemInfos().ToList();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+            foreach (var entry in entries)
+            {
+                if (entry is DirectoryInfo sub)
+                {
+                    if (sub.LinkTarget == null) pending.Push((sub, prefix + sub.Name + "/"));
+                }
+                else if (entry.Name.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+                {
+                    names.Add(prefix + entry.Name);
+                }
+            }
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names;
     }
 
     /// <summary>The same set built from strings instead of files.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using TapSpot.Engine.Graphics;
 
 namespace TapSpot.Desktop;
 
@@ -42,6 +43,8 @@ public sealed unsafe class RaylibFontSet : IDisposable
     public RaylibFontSet(string fontPath, int[] codepoints, int[]? emSizes = null)
     {
         _fontPath = fontPath;
+        // Raylib trusts every table offset; a truncated file must not reach it.
+        if (FontFile.CheckFile(fontPath) is { } problem) throw new InvalidDataException($"{fontPath}: {problem}");
         _bytes = File.ReadAllBytes(fontPath);
         _emSizes = [.. (emSizes ?? DefaultEmSizes).Order()];
         _codepoints = [.. codepoints];

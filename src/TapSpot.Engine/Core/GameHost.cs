@@ -158,8 +158,16 @@ public class GameHost
     public void Render(IRenderer renderer)
     {
         MakeCurrent();
-        UiRenderer.Render(this, renderer);
-        foreach (var overlay in Overlays.ToArray()) overlay(renderer);
+        try
+        {
+            UiRenderer.Render(this, renderer);
+            foreach (var overlay in Overlays.ToArray()) overlay(renderer);
+        }
+        catch (ContentFailureException e) when (!_rethrow && Scenes.FallbackScene != null)
+        {
+            // Pictures decode on first draw, so damaged pixels surface here; the frame stays half drawn.
+            Scenes.ShowFailure(e);
+        }
     }
 
     internal bool RethrowsComponentExceptions => _rethrow;
@@ -174,6 +182,11 @@ public class GameHost
         try
         {
             action();
+        }
+        catch (ContentFailureException e) when (Scenes.FallbackScene != null)
+        {
+            // A scene without its content cannot go on; the fallback scene names the file.
+            Scenes.ShowFailure(e);
         }
         catch (Exception e)
         {

@@ -9,13 +9,14 @@ public sealed class SceneRegistry
     readonly GameHost _host;
     readonly Dictionary<string, Action> _scenes = new(StringComparer.Ordinal);
     string? _pending;
+    bool _failedBeforeStart;
 
     internal SceneRegistry(GameHost host) => _host = host;
 
     public string ActiveSceneName { get; private set; } = "";
     /// <summary>Built instead of a scene whose build fails (content that cannot be read, say).</summary>
     public string? FallbackScene { get; set; }
-    /// <summary>Why the last scene build failed, for the fallback scene to show.</summary>
+    /// <summary>Why the last scene failed (its build, or its content later on), for the fallback scene to show.</summary>
     public Exception? LastBuildError { get; private set; }
     public int LoadCount { get; private set; }
     public string? PendingScene => _pending;
@@ -39,6 +40,20 @@ public sealed class SceneRegistry
         _pending = name;
     }
 
+    /// <summary>
+    /// Leaves the running scene for the fallback scene after this frame, keeping <paramref name="error"/>
+    /// for it to show. Inside the fallback scene itself only the log hears of it.
+    /// </summary>
+    public void ShowFailure(Exception error)
+    {
+        _host.Log.Error(ActiveSceneName.Length == 0 ? $"The game cannot start: {error.Message}" : $"Scene '{ActiveSceneName}' cannot go on: {error.Message}");
+        if (FallbackScene == null || ActiveSceneName == FallbackScene || _pending == FallbackScene) return;
+        LastBuildError = error;
+        // Before the first scene the first build is the fallback's.
+        if (ActiveSceneName.Length == 0) _failedBeforeStart = true;
+        else _pending = FallbackScene;
+    }
+
     internal void ApplyPending()
     {
         if (_pending == null) return;
@@ -54,7 +69,7 @@ public sealed class SceneRegistry
     internal void LoadNow(string name)
     {
         if (!_scenes.ContainsKey(name)) throw new InvalidOperationException($"Scene '{name}' is not registered");
-        Build(name);
+        Build(_failedBeforeStart && FallbackScene != null ? FallbackScene : name);
     }
 
     void Build(string name)

@@ -6,32 +6,74 @@ namespace TapSpot.Engine.Graphics;
 
 public sealed class PngException(string message) : Exception(message);
 
+/// <summary>The fields of a PNG's IHDR chunk that decoding needs.</summary>
+internal readonly record struct PngHeader(int Width, int Height, int BitDepth, int ColorType, int Interlace);
+
 /// <summary>PNG encode and decode into bottom-up RGBA textures.</summary>
 public static class Png
 {
     static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
-    /// <summary>Reads the size from the IHDR chunk without decoding anything.</summary>
+    /// <summary>Reads the size from the IHDR chunk without decoding anything; the whole chunk layout is checked.</summary>
     public static (int width, int height) ReadSize(ReadOnlySpan<byte> data)
     {
-        if (data.Length < 24 || !data[..8].SequenceEqual(Signature))
+        var h = ReadHeader(data);
+        return (h.Width, h.Height);
+    }
+
+    /// <summary>
+    /// The one IHDR header, after walking every chunk: a decoder that met a second IHDR would use
+    /// that one, so a file with two is refused rather than judged by its first.
+    /// </summary>
+    internal static PngHeader ReadHeader(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 8 || !data[..8].SequenceEqual(Signature))
             throw new PngException("not a PNG file");
-        if (!data.Slice(12, 4).SequenceEqual("IHDR"u8))
-            throw new PngException("PNG file has no IHDR header");
-        uint w = BinaryPrimitives.ReadUInt32BigEndian(data.Slice(16, 4));
-        uint h = BinaryPrimitives.ReadUInt32BigEndian(data.Slice(20, 4));
-        if (w == 0 || h == 0 || w > int.MaxValue || h > int.MaxValue)
-            throw new PngException($"PNG file has an invalid size {w} x {h}");
-        return ((int)w, (int)h);
+        PngHeader? header = null;
+        long pos = 8;
+        while (true)
+        {
+            if (pos + 12 > data.Length)
+                throw new PngException(header == null ? "PNG file has no IHDR header" : "PNG file is truncated (no IEND chunk at its end)");
+            uint len = BinaryPrimitives.ReadUInt32BigEndian(data.Slice((int)pos, 4));
+            if (len > int.MaxValue || pos + 12 + len > data.Length)
+                throw new PngException($"PNG file is damaged or truncated (a chunk claims {len} bytes, past the end of the file)");
+            var type = data.Slice((int)pos + 4, 4);
+            var body = data.Slice((int)pos + 8, (int)len);
+            if (type.SequenceEqual("IHDR"u8))
+            {
+                if (header != null)
+                    throw new PngException("PNG file has more than one IHDR header");
+                if (pos != 8)
+                    throw new PngException("PNG file does not start with its IHDR header");
+                if (len != 13)
+                    throw new PngException($"PNG file has an IHDR header of {len} bytes instead of 13");
+                uint w = BinaryPrimitives.ReadUInt32BigEndian(body);
+                uint hgt = BinaryPrimitives.ReadUInt32BigEndian(body[4..]);
+                if (w == 0 || hgt == 0 || w > int.MaxValue || hgt > int.MaxValue)
+                    throw new PngException($"PNG file has an invalid size {w} x {hgt}");
+                header = new PngHeader((int)w, (int)hgt, body[8], body[9], body[12]);
+            }
+            else if (header == null)
+            {
+                throw new PngException("PNG file does not start with its IHDR header");
+            }
+            else if (type.SequenceEqual("IEND"u8))
+            {
+                return header.Value;
+            }
+            pos += 12 + len;
+        }
     }
 
     /// <summary>Decodes a PNG; <paramref name="maxSide"/> is checked from the header before decoding.</summary>
     public static Texture2D Decode(byte[] data, int maxSide = 8192)
     {
-        var (w, h) = ReadSize(data);
+        var header = ReadHeader(data);
+        var (w, h) = (header.Width, header.Height);
         if (w > maxSide || h > maxSide)
             throw new PngException($"picture is {w} x {h} pixels, larger than {maxSide} on a side");
-        if (PngReader.TryDecode(data) is { } fast) return fast;
+        if (PngReader.TryDecode(data, header) is { } fast) return fast;
         ImageResult img;
         try
         {
@@ -41,7 +83,7 @@ public static class Png
         {
             throw new PngException($"PNG file is damaged or truncated ({e.Message})");
         }
-        if (img.Width != w || img.Height != h || img.Data.Length < w * h * 4)
+        if (img.Width != w || img.Height != h || img.Data.Length < (long)w * h * 4)
             throw new PngException("PNG file is damaged or truncated");
         // Files store the top row first; textures keep the bottom row first.
         var flipped = new byte[w * h * 4];

@@ -9,26 +9,21 @@ namespace TapSpot.Engine.Graphics;
 /// </summary>
 static class PngReader
 {
-    public static Texture2D? TryDecode(byte[] data)
+    /// <param name="header">From <see cref="Png.ReadHeader"/>, which has checked the chunk layout and the one IHDR.</param>
+    public static Texture2D? TryDecode(byte[] data, PngHeader header)
     {
-        int pos = 8, width = 0, height = 0, colorType = -1;
+        if (header.BitDepth != 8 || header.Interlace != 0) return null;
+        int width = header.Width, height = header.Height, colorType = header.ColorType;
+        int pos = 8;
         byte[]? palette = null, alphas = null;
         using var idat = new MemoryStream();
         while (pos + 12 <= data.Length)
         {
             int len = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(pos, 4));
-            if (len < 0 || pos + 12 + len > data.Length) throw new PngException("PNG file is damaged or truncated");
+            if (len < 0 || (long)pos + 12 + len > data.Length) throw new PngException("PNG file is damaged or truncated");
             var type = data.AsSpan(pos + 4, 4);
             var body = data.AsSpan(pos + 8, len);
-            if (type.SequenceEqual("IHDR"u8))
-            {
-                width = BinaryPrimitives.ReadInt32BigEndian(body);
-                height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
-                int depth = body[8];
-                colorType = body[9];
-                if (depth != 8 || body[12] != 0) return null;
-            }
-            else if (type.SequenceEqual("PLTE"u8)) palette = body.ToArray();
+            if (type.SequenceEqual("PLTE"u8)) palette = body.ToArray();
             else if (type.SequenceEqual("tRNS"u8)) alphas = body.ToArray();
             else if (type.SequenceEqual("IDAT"u8)) idat.Write(body);
             else if (type.SequenceEqual("IEND"u8)) break;
@@ -39,8 +34,8 @@ static class PngReader
         // Grey and RGB with a transparent colour key are rare; leave them to the general decoder.
         if (alphas != null && colorType is 0 or 2) return null;
 
-        int stride = width * channels;
-        var raw = new byte[(stride + 1) * height];
+        int stride = checked(width * channels);
+        var raw = new byte[checked((stride + 1) * height)];
         idat.Position = 0;
         try
         {
@@ -58,7 +53,7 @@ static class PngReader
             throw new PngException($"PNG file is damaged ({e.Message})");
         }
 
-        var rgba = new byte[width * height * 4];
+        var rgba = new byte[checked(width * height * 4)];
         var prev = new byte[stride];
         var cur = new byte[stride];
         for (int row = 0; row < height; row++)

@@ -4,9 +4,15 @@ using TapSpot.Engine.Graphics;
 
 namespace TapSpot.Engine.Storage;
 
+/// <summary>
+/// Content the game cannot use. Wherever one surfaces — a scene's build, a component, a picture
+/// decoded while drawing — the host leaves for its fallback scene, which names the file.
+/// </summary>
+public abstract class ContentFailureException(string message, Exception? inner = null) : Exception(message, inner);
+
 /// <summary>An asset that was refused, missing, unreadable or undecodable.</summary>
 public sealed class AssetException(string assetName, string problem, Exception? inner = null)
-    : Exception($"asset '{Printable(assetName)}': {problem}", inner)
+    : ContentFailureException($"asset '{Printable(assetName)}': {problem}", inner)
 {
     public string AssetName { get; } = assetName;
 
@@ -47,15 +53,38 @@ public sealed class AssetStore(string root)
         }
     }
 
-    /// <summary>A fresh copy of the file's bytes; not cached, so callers may change it.</summary>
-    public byte[] ReadFile(string relativePath)
+    /// <summary>The most a JSON or other text asset may hold; the pack's biggest is a few dozen kilobytes.</summary>
+    public const long MaxTextBytes = 4 << 20;
+
+    /// <summary>
+    /// A fresh copy of the file's bytes; not cached, so callers may change it. A file bigger than
+    /// <paramref name="maxBytes"/> is refused before it is read. A file that reports no length
+    /// reads as empty without being opened: a named pipe reports none, and opening one blocks.
+    /// </summary>
+    public byte[] ReadFile(string relativePath, long maxBytes = long.MaxValue)
     {
         var full = Locate(relativePath);
         try
         {
             if (Directory.Exists(full))
                 throw new AssetException(relativePath, "is a folder, not a file");
-            return File.ReadAllBytes(full);
+            long length = new FileInfo(full).Length;
+            if (length > maxBytes)
+                throw new AssetException(relativePath, $"is {length} bytes, more than the {maxBytes} it may hold");
+            if (length == 0)
+                return [];
+            using var fs = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // Read as a stream, not by the length seen above: the file may have changed since.
+            using var ms = new MemoryStream((int)Math.Min(length, Array.MaxLength));
+            var buffer = new byte[81920];
+            int n;
+            while ((n = fs.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                if (ms.Length + n > maxBytes)
+                    throw new AssetException(relativePath, $"holds more than the {maxBytes} bytes it may hold");
+                ms.Write(buffer, 0, n);
+            }
+            return ms.ToArray();
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -72,14 +101,14 @@ public sealed class AssetStore(string root)
     }
 
     /// <summary>Reads <paramref name="name"/> + <paramref name="extension"/> as UTF-8; the extension is not doubled if already there.</summary>
-    public string ReadText(string name, string extension = ".json")
+    public string ReadText(string name, string extension = ".json", long maxBytes = MaxTextBytes)
     {
         ArgumentNullException.ThrowIfNull(name);
         extension ??= "";
         var path = name.EndsWith(extension, StringComparison.OrdinalIgnoreCase) ? name : name + extension;
         return Cached("text", path, () =>
         {
-            var bytes = ReadFile(path);
+            var bytes = ReadFile(path, maxBytes);
             try
             {
                 var span = bytes.AsSpan();

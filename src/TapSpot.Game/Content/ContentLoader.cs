@@ -12,7 +12,7 @@ public sealed record ContentProblem(string Asset, string File, string Message)
     public override string ToString() => $"{Asset}: {File}: {Message}";
 }
 
-public sealed class ContentException(ContentProblem problem) : Exception(problem.ToString())
+public sealed class ContentException(ContentProblem problem) : ContentFailureException(problem.ToString())
 {
     public ContentProblem Problem { get; } = problem;
 }

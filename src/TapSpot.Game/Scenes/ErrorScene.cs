@@ -29,7 +29,7 @@ public static class ErrorScene
             : "Something went wrong while opening this screen:\n\n" + (error?.Message ?? "unknown error");
         var canvas = Ui.Canvas("Canvas").transform;
         Ui.Panel(canvas, "Background", Palette.Cream).transform.Fill();
-        Ui.Picture(canvas, "Pico", Art.Sprite(UiSprites.PicoSad), Ui.Top, new Vector2(0, -300), new Vector2(300, 300));
+        Ui.Picture(canvas, "Pico", Art.SpriteOrNull(UiSprites.PicoSad), Ui.Top, new Vector2(0, -300), new Vector2(300, 300));
         var text = Ui.Label(canvas, "Message", message, 44, Palette.Navy, TextAnchor.UpperCenter);
         text.transform.Place(Ui.Top, Ui.Top, new Vector2(0, -520), new Vector2(940, 900));
         var quit = Ui.Button(canvas, "QuitButton", null, Palette.Coral, Ui.Bottom, new Vector2(0, 300), new Vector2(520, 150),

@@ -4,6 +4,7 @@ using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Rendering;
 using TapSpot.Engine.Storage;
 using TapSpot.Engine.UI;
+using TapSpot.Game.Content;
 using TapSpot.Game.Localization;
 using TapSpot.Game.Managers;
 
@@ -29,28 +30,56 @@ public static class Palette
 /// <summary>Pictures and sounds for the scenes, loaded from content by name and kept per process.</summary>
 public static class Art
 {
-    /// <summary>"icon_menu" → content/ui/icon_menu.png; a missing file logs once and gives null.</summary>
+    /// <summary>
+    /// "icon_menu" → content/ui/icon_menu.png; a missing file logs once and gives null. A file that
+    /// is there but cannot be read is a damaged pack: <see cref="ContentException"/> naming the file.
+    /// </summary>
     public static Sprite? Sprite(string name)
     {
         var cache = GameProcess.Current.Sprites;
         if (cache.TryGetValue(name, out var known)) return known;
         Sprite? sprite = null;
-        try
+        var store = GameHost.Current.Assets;
+        var file = InterfaceFolder + name + ".png";
+        if (store != null && store.Exists(file))
         {
-            var store = GameHost.Current.Assets;
-            if (store != null)
-            {
-                var tex = store.LoadTexture("ui/" + name + ".png");
-                sprite = Engine.Graphics.Sprite.FromTexture(tex);
-                sprite.name = name;
-            }
+            sprite = Engine.Graphics.Sprite.FromTexture(LoadInterfacePicture(store, file));
+            sprite.name = name;
         }
-        catch (Exception e) when (e is AssetException or PngException)
+        else
         {
-            Debug.LogWarning($"Picture 'ui/{name}.png' not loaded: {e.Message}");
+            Debug.LogWarning($"Picture '{file}' not loaded: not found");
         }
         cache[name] = sprite;
         return sprite;
+    }
+
+    /// <summary>Like <see cref="Sprite"/>, but a damaged file gives null too: for the screen that reports damage.</summary>
+    public static Sprite? SpriteOrNull(string name)
+    {
+        try
+        {
+            return Sprite(name);
+        }
+        catch (ContentFailureException)
+        {
+            return null;
+        }
+    }
+
+    public const string InterfaceFolder = "ui/";
+
+    /// <summary>One interface picture, as the game and the content check both read it.</summary>
+    public static Texture2D LoadInterfacePicture(AssetStore store, string file)
+    {
+        try
+        {
+            return store.LoadTexture(file, ContentLoader.MaxPictureSide);
+        }
+        catch (AssetException e)
+        {
+            throw new ContentException(new ContentProblem(file[..^4], file, e.InnerException?.Message ?? e.Message));
+        }
     }
 
     /// <summary>
