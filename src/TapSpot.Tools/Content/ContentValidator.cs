@@ -17,7 +17,7 @@ namespace TapSpot.Tools.Content;
 /// Loads the whole pack the way the game does and lists every problem, one line each:
 /// load errors, answer areas the answer search cannot find, empty text slots, characters the fonts cannot draw.
 /// </summary>
-public static class ContentValidator
+public static partial class ContentValidator
 {
     public static int Run(string[] args)
     {
@@ -41,7 +41,8 @@ public static class ContentValidator
         var table = loader.LoadStageTable();
         var ui = loader.LoadUILocalization();
         var texts = new List<TextSlot>();
-        using var measurer = SlotMeasurers.Open(contentRoot);
+        int damagedFonts = CheckPackFiles(contentRoot, store, problems);
+        using var measurer = damagedFonts == 0 ? SlotMeasurers.Open(contentRoot) : null;
 
         var stages = table.stageDatas.Concat(table.stageDatas_EN).Distinct().ToList();
         foreach (var stage in stages)
@@ -57,7 +58,8 @@ public static class ContentValidator
         foreach (var tableName in new[] { "UITextTable", "CharacterName" })
             CheckStringTable(store, tableName, problems, texts);
 
-        CheckGlyphs(contentRoot, texts, problems);
+        // A damaged font's glyphs cannot be read; it is reported above.
+        if (damagedFonts == 0) CheckGlyphs(contentRoot, texts, problems);
         summary = $"content OK: {table.stageDatas.Length} stages, {ui.uiTextLocalization.localzationBindings?.Length ?? 0} UI texts, {texts.Count} texts checked";
         return problems;
     }

@@ -1,0 +1,68 @@
+using TapSpot.Desktop;
+using TapSpot.Engine.Graphics;
+using TapSpot.Tests.Game.Content;
+using TapSpot.Tests.Support;
+
+namespace TapSpot.Tests.Desktop;
+
+/// <summary>The files the window reads before the first frame: the glyphs of every text, and the fonts.</summary>
+public class PackFilesTests
+{
+    [Fact]
+    public async Task The_glyph_walk_stays_in_the_pack_and_skips_what_it_cannot_read()
+    {
+        using var pack = new TestContent(stages: 1);
+        using var outside = new TestContent(stages: 1);
+        outside.WriteJson("secret.json", new { text = "外" });
+        Directory.CreateSymbolicLink(pack.PathOf("linked"), outside.Root);
+        File.CreateSymbolicLink(pack.PathOf("file-link.json"), outside.PathOf("secret.json"));
+        pack.WriteJson("inside.json", new { text = "内" });
+        DamagedPackTests.Fifo(pack, "pipe.json");
+        File.WriteAllBytes(pack.PathOf("bad.json"), [(byte)'"', 0xFF, 0xD0, 0xB1, (byte)'"']); // "\xFF б"
+        File.WriteAllText(pack.PathOf("huge.json"), "\"" + new string('й', 3 << 20) + "\"");
+
+        var task = Task.Run(() => GlyphSet.Collect(pack.Root));
+        Assert.Same(task, await Task.WhenAny(task, Task.Delay(TimeSpan.FromSeconds(30))));
+        var glyphs = await task;
+
+        Assert.Contains((int)'内', glyphs);
+        Assert.DoesNotContain((int)'外', glyphs);
+        Assert.DoesNotContain((int)'й', glyphs);
+        Assert.DoesNotContain((int)'б', glyphs);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>, string> Fonts => new()
+    {
+        { "empty", _ => [], "empty" },
+        { "garbage", _ => [.. Enumerable.Range(0, 4000).Select(i => (byte)(i * 7))], "not an OpenType" },
+        { "cut to its first 300 kB", f => f[..300_000], "truncated" },
+        { "cut inside its table directory", f => f[..40], "truncated" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fonts))]
+    public void A_damaged_font_is_found_before_any_rasteriser_reads_it(string name, Func<byte[], byte[]> damage, string words)
+    {
+        _ = name;
+        using var pack = new TestContent(stages: 1);
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "NotoSansCJKkr-Regular.otf");
+        Assert.Null(FontFile.CheckFile(shipped));
+        var path = pack.PathOf("font.otf");
+        File.WriteAllBytes(path, damage(File.ReadAllBytes(shipped)));
+
+        Assert.Contains(words, FontFile.CheckFile(path));
+        Assert.Contains(words, Assert.Throws<InvalidDataException>(() => FontMetrics.ReadFile(path)).Message);
+        Assert.Contains(path, Assert.Throws<InvalidDataException>(() => FontMetrics.ReadFile(path)).Message);
+    }
+
+    [Fact]
+    public async Task A_named_pipe_for_a_font_is_not_opened()
+    {
+        using var pack = new TestContent(stages: 1);
+        DamagedPackTests.Fifo(pack, "font.otf");
+        var task = Task.Run(() => FontFile.CheckFile(pack.PathOf("font.otf")));
+        Assert.Same(task, await Task.WhenAny(task, Task.Delay(TimeSpan.FromSeconds(30))));
+        Assert.Contains("empty", await task);
+        Assert.Throws<FileNotFoundException>(() => FontFile.CheckFile(pack.PathOf("missing.otf")));
+    }
+}
