@@ -132,8 +132,9 @@ public static class TextLayout
 
     /// <summary>
     /// The largest whole font size from max down to min whose layout fits the box. With
-    /// <paramref name="oneLineDownTo"/> above min, the text first shrinks on one line down to that size
-    /// and only below it may wrap (a title shrinks a little before it takes two lines).
+    /// <paramref name="oneLineDownTo"/> above min, a text that fits on one line at that size or larger
+    /// stays on one line (a short caption shrinks a little rather than break mid-word); only a longer
+    /// one wraps.
     /// </summary>
     public static Result BestFit(string text, float minSize, float maxSize, float width, float height, bool wrap,
         ITextMeasurer m, float lineSpacing = 1f, float oneLineDownTo = 0)
@@ -142,9 +143,9 @@ public static class TextLayout
         float size = MathF.Floor(maxSize);
         if (wrap && oneLineDownTo > minSize)
         {
-            for (; size >= oneLineDownTo; size -= 1f)
+            for (float one = size; one >= oneLineDownTo; one -= 1f)
             {
-                var line = Layout(text, size, width, wrap: false, m, lineSpacing);
+                var line = Layout(text, one, width, wrap: false, m, lineSpacing);
                 if (Fits(line, width, height)) return line;
             }
         }

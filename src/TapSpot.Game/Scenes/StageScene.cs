@@ -354,6 +354,8 @@ public static class StageScene
 
         var retry = Ui.Button(content, "RetryButton", "Retry", Palette.Coral, At.Retry, UiSprites.IconRetry, At.RetryFont);
         var ad = Ui.Button(content, "AnswerAdButton", "ViewAdForAnswer", Palette.Mint, At.AnswerAd, UiSprites.IconAd, At.AnswerAdFont);
+        // A question, not a label: it may take two lines at its spaces rather than shrink.
+        if (ad.gameObject.Find("Caption")?.GetComponent<Text>() is { } adCaption) adCaption.resizeTextOneLineMinSize = 0;
         var menu = Ui.Button(content, "MenuButton", "Menu", Palette.Sky, At.FailMenu, UiSprites.IconMenu, At.FailMenuFont);
         var record = Ui.Button(content, "RecordButton", "Record", Palette.Sky, At.FailRecord, UiSprites.IconRecord, At.FailRecordFont);
 
@@ -435,11 +437,11 @@ public static class StageScene
         public static readonly Box FailPico = Box.FromTop(190, new(260, 260));
         public static readonly Box FailTitle = Box.FromTop(380, new(960, 110));
         public static readonly Box FailText = Box.FromTop(470, new(960, 80));
-        public const float RetryFont = 60, AnswerAdFont = 42, FailMenuFont = 48, FailRecordFont = 40;
+        public const float RetryFont = 60, AnswerAdFont = 42, FailMenuFont = 46, FailRecordFont = 46;
         public static readonly Box Retry = Box.FromTop(620, new(700, 150));
         public static readonly Box AnswerAd = Box.FromTop(800, new(820, 140));
-        public static readonly Box FailMenu = Box.FromTop(970, new(400, 130), -215);
-        public static readonly Box FailRecord = Box.FromTop(970, new(400, 130), 215);
+        public static readonly Box FailMenu = Box.FromTop(970, new(480, 130), -255);
+        public static readonly Box FailRecord = Box.FromTop(970, new(480, 130), 255);
         public static readonly Box AdQuestionCard = Box.Centred(new(0, 300), new(Layout.DialogWidth, 560));
     }
 }

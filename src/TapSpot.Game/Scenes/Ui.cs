@@ -280,27 +280,32 @@ public static class Ui
     static Button ButtonFace(RectTransform parent, string name, string? captionKey, Color face, float height, string? icon,
         float fontSize, bool clickSound, Action<RectTransform, float> place)
     {
-        const float shadowDrop = 10, outline = 5, captionMargin = 24, captionPadding = 8;
+        const float shadowDrop = 10, outline = 5, captionMargin = 24, iconGap = 12;
+        // Two-line captions keep clear of the pill's round ends and its outline.
+        float captionPadding = MathF.Max(8, height * 0.1f), endRoom = MathF.Max(captionMargin, height * 0.3f);
         place(Panel(parent, name + "Shadow", Palette.Shadow, height / 2).transform, shadowDrop);
         var img = Panel(parent, name, face, height / 2, raycast: true);
         img.outlineColor = Palette.Navy;
         img.outlineWidth = outline;
         place(img.transform, 0);
         var button = img.gameObject.AddComponent<Button>();
+        float iconSize = MathF.Min(height * 0.62f, 96), iconCentre = height / 2 + 10;
         if (icon != null)
         {
-            float iconSize = MathF.Min(height * 0.62f, 96);
             // Alone the icon takes the middle; beside a caption it sits in the pill's left end.
             var ic = captionKey == null
                 ? Picture(img.transform, "Icon", Art.Sprite(icon), Center, Vector2.Zero, new Vector2(iconSize, iconSize))
-                : Picture(img.transform, "Icon", Art.Sprite(icon), new Vector2(0, 0.5f), new Vector2(height / 2 + 10, 0), new Vector2(iconSize, iconSize));
+                : Picture(img.transform, "Icon", Art.Sprite(icon), new Vector2(0, 0.5f), new Vector2(iconCentre, 0), new Vector2(iconSize, iconSize));
             if (ic.sprite != null) ic.color = Palette.White;
         }
         if (captionKey != null)
         {
-            float left = icon != null ? height * 0.75f : captionMargin;
+            // Beside an icon the caption starts after it, never over it.
+            float left = icon != null ? iconCentre + iconSize / 2 + iconGap : endRoom;
             var caption = KeyLabel(img.transform, "Caption", captionKey, fontSize, Palette.White);
-            caption.transform.Fill(left, captionPadding, captionMargin, captionPadding);
+            // A caption shrinks on one line before it breaks (a Japanese word must not split mid-word).
+            caption.resizeTextOneLineMinSize = fontSize * 0.72f;
+            caption.transform.Fill(left, captionPadding, endRoom, captionPadding);
         }
         if (clickSound) ClickSound(button);
         return button;

@@ -37,7 +37,7 @@ public class TextLayoutTests
     // 14 characters: one line at size 14 fits 100 wide; wrapped, size 20 fits two lines.
     [InlineData(0f, 20f, 2)] // wrapping is allowed at any size: the largest size wins
     [InlineData(12f, 14f, 1)] // shrinking on one line comes first, down to the floor
-    [InlineData(16f, 15f, 2)] // one line would need a size below the floor, so it wraps just under it
+    [InlineData(16f, 20f, 2)] // one line would need a size below the floor, so it wraps at the largest size
     public void Best_fit_shrinks_on_one_line_before_it_wraps(float oneLineDownTo, float size, int lines)
     {
         var fit = TextLayout.BestFit("aaaa aaaa aaaa", 8, 20, width: 100, height: 60, wrap: true, new FakeTextMeasurer(),
