@@ -69,7 +69,10 @@ public static class StageArtGenerator
     public static IReadOnlyList<string> SlotsOf(string id) => Stages.Single(s => s.Id == id).Slots;
 
     /// <summary>gen-stages [--only ID[,ID]] [--out DIR] [--content DIR] [--draft-font] [--force]</summary>
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, Console.Out);
+
+    /// <summary>As <see cref="Run(string[])"/>, reporting each stage's outcome to <paramref name="report"/>.</summary>
+    public static int Run(string[] args, TextWriter report)
     {
         string content = Program.ContentDir(args);
         string outRoot = Option(args, "--out") ?? Path.Combine(content, "stages");
@@ -91,8 +94,8 @@ public static class StageArtGenerator
             catch (Exception e) { errors[stage.Id] = e.Message; }
         });
         foreach (var s in chosen)
-            Console.WriteLine(errors.TryGetValue(s.Id, out var err) ? $"{s.Id}: FAILED {err}" : $"{s.Id}: {reports[s.Id]}");
-        Console.WriteLine($"{chosen.Length - errors.Count}/{chosen.Length} stages in {total.Elapsed.TotalSeconds:F1} s -> {outRoot}");
+            report.WriteLine(errors.TryGetValue(s.Id, out var err) ? $"{s.Id}: FAILED {err}" : $"{s.Id}: {reports[s.Id]}");
+        report.WriteLine($"{chosen.Length - errors.Count}/{chosen.Length} stages in {total.Elapsed.TotalSeconds:F1} s -> {outRoot}");
         return errors.IsEmpty ? 0 : 1;
     }
 

@@ -88,7 +88,11 @@ public class StageArtTests
             var edited = File.ReadAllBytes(picture).Concat(new byte[] { 1, 2, 3 }).ToArray();
             File.WriteAllBytes(picture, edited);
             File.Delete(Path.Combine(dir, "mask.png"));
-            Assert.Equal(1, StageArtGenerator.Run(run));
+            var report = new StringWriter();
+            Assert.Equal(1, StageArtGenerator.Run(run, report));
+            Assert.Contains("01_kitchen: FAILED refused to overwrite", report.ToString());
+            Assert.Contains("picture.png: changed since gen-stages wrote it", report.ToString());
+            Assert.Contains("--force", report.ToString());
             Assert.Equal(edited, File.ReadAllBytes(picture));
             // All or nothing: not even the missing mask is written while the picture is refused.
             Assert.False(File.Exists(Path.Combine(dir, "mask.png")));
