@@ -45,12 +45,13 @@ internal sealed class MountainLake : Stage
         a.Fill(back, Art.Vertical(back.Bounds, Art.Hex(0x8aa0c8), Art.Hex(0xb8c8e0)));
         // Snow caps with a lit and a shaded face.
         a.Clip(back);
-        // Shaded east faces and rock seams give the ridge its bulk.
-        foreach (var (px, py) in new[] { (120f, 330f), (470f, 170f), (760f, 260f), (1120f, 300f) })
+        // Each peak's east flank lies in shade down to the valley beyond it; seams run down the lit faces.
+        foreach (var (px, py, vx, vy) in new[] { (120f, 330f, 260f, 420f), (470f, 170f, 640f, 360f), (760f, 260f, 980f, 430f), (1120f, 300f, 1200f, 420f) })
         {
-            a.Fill(Art.Poly(px, py, px + 300, Shore, px + 30, Shore), Art.Hex(0x50608a, 70));
-            for (int k = 0; k < 5; k++)
-                a.Stroke(Art.Curve(px + 10 + k * 30, py + 120 + k * 40, px + 30 + k * 40, py + 200 + k * 50, px + 20 + k * 50, py + 300 + k * 40), Art.Hex(0x6a7aa0, 120), 2.5f);
+            var face = Art.Poly(px, py, vx, vy, vx - 30, Shore, px + 20, Shore);
+            a.Fill(face, Art.Vertical(face.Bounds, Art.Hex(0x5a6a98, 110), Art.Hex(0x6a7aa0, 40)));
+            for (int k = 0; k < 4; k++)
+                a.Stroke(Art.Curve(px - 20 - k * 28, py + 90 + k * 30, px - 36 - k * 30, py + 170 + k * 40, px - 30 - k * 40, py + 260 + k * 40), Art.Hex(0x7a8ab0, 110), 2.5f);
         }
         foreach (var (px, py) in new[] { (120f, 330f), (470f, 170f), (760f, 260f), (1120f, 300f) })
         {
