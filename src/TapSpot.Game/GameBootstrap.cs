@@ -38,9 +38,8 @@ public sealed record GameOptions
 /// first already holds the defaults and refuses a later boot instead of ignoring its options.</item>
 /// <item><see cref="AddStartupSteps"/>: the steps the host runs before the first scene, in order —
 /// the locale from the device language, the network watcher, the update handler, the notice that
-/// tells the player when progress cannot be saved, the advert SDK's
-/// start (it takes a moment, so it starts with the game, not at the first result), and the stage
-/// an authoring run asked for.</item>
+/// tells the player when progress cannot be saved, and the stage an authoring run asked for. The
+/// advert SDK is not among them: it starts on the first read of <see cref="Managers.AdManager.Instance"/>.</item>
 /// <item><see cref="RegisterScenes"/>: every scene by name.</item>
 /// </list>
 /// <see cref="Configure"/> does all three, as the program does.
@@ -69,7 +68,6 @@ public static class GameBootstrap
         host.StartupHooks.Add(Managers.NetworkErrorHandler.GenerateInstance);
         host.StartupHooks.Add(Managers.AppUpdateEventHandler.GenerateInstance);
         host.StartupHooks.Add(Managers.SaveProblemNotice.GenerateInstance);
-        host.StartupHooks.Add(() => _ = Managers.AdManager.Instance);
         if (ServicesOf(host).Options.FirstStage is int first)
             host.StartupHooks.Add(() =>
             {

@@ -262,6 +262,12 @@ public sealed class AssetStore(string root)
         return r;
     }
 
+    /// <summary>
+    /// The path with every symbolic link in it followed, for checking where a write would land;
+    /// segments that don't exist are kept as they are.
+    /// </summary>
+    public static string ResolveLinks(string path) => Path.TrimEndingDirectorySeparator(RealPath(Path.GetFullPath(path), 0));
+
     /// <summary>Like realpath(3): follows links in every segment; segments that don't exist are kept as they are.</summary>
     static string RealPath(string fullPath, int depth)
     {

@@ -25,26 +25,26 @@ public sealed class ServiceAnalyticsManager : Component
         try
         {
             _sdkInitialize = AnalyticsSdk.Statistics.InitializeAsync();
+            // The SDK's own start is not waited for: how it ends is its business. Observed, so a
+            // late failure is not left as an unobserved task.
+            _sdkInitialize.ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
         }
         catch (Exception e)
         {
             _sdkInitialize = Task.FromException(e);
         }
-        // Polled between frames, so nothing of the SDK's task runs game code off the main thread.
-        var sdkInitialize = _sdkInitialize;
-        yield return new WaitUntil(() => sdkInitialize.IsCompleted);
         var report = InitializeAnalytics();
         yield return new WaitUntil(() => report.IsCompleted);
     }
 
-    /// <summary>Reports how the statistics start-up went; completes normally either way.</summary>
+    /// <summary>Reports the statistics start-up; completes normally either way.</summary>
     public Task InitializeAnalytics()
     {
         try
         {
-            // A failed SDK start must not be reported as initialized.
-            if (_sdkInitialize is { IsCompleted: true, IsCompletedSuccessfully: false } failed)
-                throw failed.Exception?.GetBaseException() ?? new OperationCanceledException("initialization was cancelled");
+            // A call that has already failed must not be reported as initialized; one still running is.
+            if (_sdkInitialize is { IsFaulted: true } or { IsCanceled: true })
+                throw _sdkInitialize.Exception?.GetBaseException() ?? new OperationCanceledException("initialization was cancelled");
             Debug.Log("ServiceAnalyticsManager: analytics initialized");
         }
         catch (Exception e)

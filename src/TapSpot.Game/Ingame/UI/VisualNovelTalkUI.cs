@@ -40,13 +40,13 @@ public sealed class VisualNovelTalkUI : Component, ITalkUI
     /// <summary>Shares the caller's array and only reads it.</summary>
     public void StartTalk(TalkData[]? talkDatas, Action? OnEnd)
     {
+        // Stored first: even an empty talk replaces the end callback of a running one.
+        _onEnd = OnEnd;
         if (talkDatas is null or { Length: 0 })
         {
-            // A running talk keeps its own end callback, so neither is called twice.
             OnEnd?.Invoke();
             return;
         }
-        _onEnd = OnEnd;
         _talkDatas = talkDatas;
         _currentTalkIndex = 0;
         ShowLine();
@@ -102,12 +102,13 @@ public sealed class VisualNovelTalkUI : Component, ITalkUI
     }
 
     // The name and portrait are set once per line; the message follows the locale every frame.
+    // A new line shows its message alone; the marker comes back with the next frame's blink.
     void ShowLine()
     {
-        var profile = _talkDatas[_currentTalkIndex].profileData;
-        if (_profileImage != null) _profileImage.sprite = profile?.sprite;
-        if (_nameText != null) _nameText.text = profile?.characterName.ToString() ?? "";
-        ShowDescription();
+        var line = _talkDatas[_currentTalkIndex];
+        if (_profileImage != null) _profileImage.sprite = line.profileData?.sprite;
+        if (_nameText != null) _nameText.text = line.profileData?.characterName.ToString() ?? "";
+        if (_descriptionText != null) _descriptionText.text = line.massage.ToString();
     }
 
     void ShowDescription()

@@ -122,8 +122,8 @@ public static class XMLConverter
         string folder, file;
         try
         {
-            folder = XmlPaths.Below(resources, filePath);
-            file = XmlPaths.Below(resources, Path.Combine(filePath, fileName + ".xml"));
+            folder = XmlPaths.BelowForWriting(resources, filePath);
+            file = XmlPaths.BelowForWriting(resources, Path.Combine(filePath, fileName + ".xml"));
         }
         catch (XmlPathException e)
         {
@@ -166,7 +166,7 @@ public static class XMLConverter
         string? folder;
         try
         {
-            folder = Path.GetDirectoryName(XmlPaths.Below(resources, resourcePath));
+            folder = Path.GetDirectoryName(XmlPaths.BelowForWriting(resources, resourcePath));
             if (string.IsNullOrEmpty(folder)) return;
             // An empty name's folder part would be the data folder, outside the resource folder.
             if (!XmlPaths.IsInside(resources, folder))
@@ -198,7 +198,7 @@ public static class XMLConverter
         string path;
         try
         {
-            path = XmlPaths.Below(Roots.AssetsResources, filePath);
+            path = XmlPaths.BelowForWriting(Roots.AssetsResources, filePath + ".png")[..^4];
         }
         catch (XmlPathException e)
         {

@@ -1,3 +1,5 @@
+using TapSpot.Engine.Storage;
+
 namespace TapSpot.Game.Localization;
 
 /// <summary>A file or folder name that would leave the folder it must stay in.</summary>
@@ -43,6 +45,28 @@ static class XmlPaths
         // Belt and braces against anything the segment check missed (drive-relative names and the like).
         if (!IsInside(root, joined))
             throw new XmlPathException($"path '{relative}' leaves {root}");
+        return joined;
+    }
+
+    /// <summary>
+    /// <see cref="Below"/> for a write: also refused when a symbolic link on the way leads out of
+    /// root, as reads through the resource store are.
+    /// </summary>
+    public static string BelowForWriting(string root, string relative)
+    {
+        var joined = Below(root, relative);
+        string real, realRoot;
+        try
+        {
+            real = AssetStore.ResolveLinks(joined);
+            realRoot = AssetStore.ResolveLinks(root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new XmlPathException($"path '{relative}' cannot be resolved ({e.Message})");
+        }
+        if (!IsInside(realRoot, real))
+            throw new XmlPathException($"path '{relative}' leads out of {root} through a link");
         return joined;
     }
 

@@ -30,6 +30,21 @@ public class GameBootstrapTests
     }
 
     [Fact]
+    public void The_advert_SDK_starts_on_the_first_read_of_the_ad_manager_not_at_start_up()
+    {
+        var run = GameRun.Boot(new GameSetup
+        {
+            DeviceStart = true,
+            BeforeStart = r => r.Host.Scenes.Register("Empty", () => { }),
+        }).Start("Empty", frames: 3);
+        Assert.Equal(0, run.Ads.StartCalls);
+
+        _ = AdManager.Instance;
+        _ = AdManager.Instance;
+        Assert.Equal(1, run.Ads.StartCalls);
+    }
+
+    [Fact]
     public void A_boot_after_the_game_was_used_is_refused_instead_of_its_options_being_ignored()
     {
         var host = new HeadlessHost();

@@ -172,17 +172,16 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void Statistics_are_reported_initialized_only_once_the_SDK_has_finished()
+    public void The_statistics_line_is_written_at_once_even_if_the_SDK_never_finishes_starting()
     {
-        var started = new TaskCompletionSource();
-        var statistics = new FakeStatistics(() => started.Task);
+        var never = new TaskCompletionSource();
+        var statistics = new FakeStatistics(() => never.Task);
         var host = Start(new FakeAppAnalytics(), statistics);
-        host.Step(5);
-        Assert.Equal(0, host.Count("ServiceAnalyticsManager: analytics initialized"));
-
-        started.SetResult();
         host.Step(2);
+
+        Assert.Equal(1, statistics.Calls);
         Assert.Equal(1, host.Count("ServiceAnalyticsManager: analytics initialized"));
+        Assert.Equal(0, ErrorsNaming(host, "ServiceAnalyticsManager"));
     }
 
     [Theory]

@@ -159,7 +159,7 @@ public class VisualNovelTalkTests
     }
 
     [Fact]
-    public void An_empty_talk_during_a_running_one_leaves_its_end_callback()
+    public void An_empty_talk_during_a_running_one_replaces_its_end_callback()
     {
         var (host, box, _) = Box(frameStep: 0.25f);
         var ended = new List<string>();
@@ -169,7 +169,40 @@ public class VisualNovelTalkTests
 
         host.Down(Finger);
 
-        Assert.Equal(["empty", "running"], ended);
+        Assert.False(box.IsShown);
+        Assert.Equal(["empty", "empty"], ended);
+    }
+
+    [Fact]
+    public void A_new_line_shows_its_message_alone_and_the_marker_returns_with_the_blink()
+    {
+        var (host, box, _) = Box(frameStep: 0.25f);
+        box.StartTalk([TalkLines.Line("one", Pico), TalkLines.Line("two", Pico)], null);
+        host.Step(4);
+        Assert.Equal("one \u25BC", Shown(box));
+
+        host.Down(Finger);
+        Assert.Equal("two", Shown(box));
+        host.Step();
+        Assert.Equal("two \u25BC", Shown(box));
+    }
+
+    [Fact]
+    public void A_new_talk_keeps_the_blink_where_the_last_one_left_it()
+    {
+        var (host, box, _) = Box(frameStep: 0.25f);
+        box.StartTalk([TalkLines.Line("one", Pico)], null);
+        host.Step(5);
+        host.Down(Finger); // shown 1.5 s: accepted, the box closes
+        Assert.False(box.IsShown);
+        host.Up();
+        host.Step(8); // hidden time does not count
+
+        box.StartTalk([TalkLines.Line("two", Pico)], null);
+        host.Step();
+
+        // 1.75 s shown in all: the marker's second second, not a fresh start.
+        Assert.Equal("two \u25BC", Shown(box));
     }
 
     [Fact]

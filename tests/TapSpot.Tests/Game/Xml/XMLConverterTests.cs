@@ -254,6 +254,37 @@ public class XMLConverterTests
         Assert.Empty(Directory.GetFiles(t.Root, "escaped*", SearchOption.AllDirectories));
     }
 
+    [Theory]
+    [InlineData("out", "n")]        // a folder link
+    [InlineData("x", "out")]        // a file link: "out.xml" points outside
+    public void SaveFile_refuses_to_write_through_a_link_that_leads_out_of_the_resource_folder(string folder, string name)
+    {
+        using var t = new XmlTestFolder();
+        var outside = Path.Combine(t.Root, "outside");
+        Directory.CreateDirectory(outside);
+        Directory.CreateDirectory(t.Resources);
+        Directory.CreateSymbolicLink(Path.Combine(t.Resources, "out"), outside);
+        Directory.CreateDirectory(Path.Combine(t.Resources, "x"));
+        File.CreateSymbolicLink(Path.Combine(t.Resources, "x", "out.xml"), Path.Combine(outside, "target.xml"));
+
+        XMLConverter.SaveFile("x", folder, name);
+
+        Assert.StartsWith("파일 저장 중 오류 발생: ", Assert.Single(t.Log));
+        Assert.Empty(Directory.GetFiles(outside));
+    }
+
+    [Fact]
+    public void SaveFile_writes_through_a_link_that_stays_inside_the_resource_folder()
+    {
+        using var t = new XmlTestFolder();
+        Directory.CreateDirectory(Path.Combine(t.Resources, "real"));
+        Directory.CreateSymbolicLink(Path.Combine(t.Resources, "alias"), Path.Combine(t.Resources, "real"));
+
+        XMLConverter.SaveFile("inside", "alias", "n");
+
+        Assert.Equal("inside", File.ReadAllText(Path.Combine(t.Resources, "real", "n.xml")));
+    }
+
     [Fact]
     public void SaveStruct_then_LoadStruct_round_trips_through_the_disk()
     {
