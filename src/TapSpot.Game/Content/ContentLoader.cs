@@ -135,7 +135,10 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
         var stageName = Text("stageName");
         var clearScript = Text("clearScript");
         var hintScript = Text("hintScript");
-        var openingLine = Text("openingLine");
+        // Optional: a stage without its own opening line opens with the shared one of the UI texts.
+        LocalizedString? openingLine = root.TryGetProperty("openingLine", out var openingEl) && openingEl.ValueKind != JsonValueKind.Null
+            ? ReadLocalizedString(openingEl, asset, file, "openingLine", ref ok)
+            : null;
 
         var folder = asset.Contains('/') ? asset[..asset.LastIndexOf('/')] : "";
         var pictureFiles = new Dictionary<string, string>(StringComparer.Ordinal);

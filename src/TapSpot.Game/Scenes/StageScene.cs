@@ -138,10 +138,16 @@ public static class StageScene
     {
         var root = Ui.Node(canvas, "TalkBubble");
         root.transform.Place(At.TalkBubble);
-        var talk = AddBubble(root, stage.openingLine.ToString());
+        var talk = AddBubble(root, OpeningLine(stage));
         talk._talkUIPrefab = BubbleTemplate;
         return talk;
     }
+
+    /// <summary>The UI text a stage without an opening line of its own opens with.</summary>
+    public const string SharedOpeningLineKey = "OpeningLine";
+
+    static string OpeningLine(StageData stage) =>
+        stage.openingLine is { } own ? own.ToString() : Ui.Words(SharedOpeningLineKey);
 
     /// <summary>The bubble's visible layer, hidden until the bubble opens, and its component.</summary>
     static ShortTalkUI AddBubble(GameObject root, string line)

@@ -35,8 +35,8 @@ public sealed class StageData
     public LocalizedString stageName;
     public LocalizedString clearScript;
     public LocalizedString hintScript;
-    /// <summary>What the speech bubble says when the stage opens.</summary>
-    public LocalizedString openingLine;
+    /// <summary>What the speech bubble says when the stage opens; none gives the shared opening line.</summary>
+    public LocalizedString? openingLine;
 
     /// <summary>The asset name the stage was loaded from ("stages/01_kitchen/stage").</summary>
     public string assetName = "";

@@ -50,7 +50,7 @@ public static partial class ContentValidator
             var file = stage.assetName + ".json";
             CheckAnswer(stage, problems);
             foreach (var (field, value) in new[] { ("stageName", stage.stageName), ("openingLine", stage.openingLine), ("clearScript", stage.clearScript), ("hintScript", stage.hintScript) })
-                CheckSlots(stage.assetName, file, field, value, problems, texts);
+                if (value is { } text) CheckSlots(stage.assetName, file, field, text, problems, texts);
             if (measurer != null) CheckFit(stage, file, measurer, problems);
         }
         foreach (var b in ui.uiTextLocalization.localzationBindings ?? [])

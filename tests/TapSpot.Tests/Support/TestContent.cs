@@ -53,13 +53,20 @@ public sealed class TestContent : IDisposable
 
     static TestContent BuildGamePack(int stages)
     {
+        var pack = NewGamePack(stages);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => pack.Dispose();
+        return pack;
+    }
+
+    /// <summary>A pack like <see cref="Game"/>'s, of the test's own to change and dispose.</summary>
+    public static TestContent NewGamePack(int stages)
+    {
         var shipped = HeadlessHost.DefaultContent().Root;
         var pack = new TestContent(stages, width: 240, height: 320);
         foreach (var dir in new[] { "ui", "sounds" })
             CopyFolder(Path.Combine(shipped, dir), pack.PathOf(dir));
         foreach (var file in new[] { "UILocalization.json", "UITextTable.json", "CharacterName.json" })
             File.Copy(Path.Combine(shipped, file), pack.PathOf(file), overwrite: true);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => pack.Dispose();
         return pack;
     }
 

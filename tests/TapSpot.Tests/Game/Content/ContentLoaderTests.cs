@@ -29,6 +29,19 @@ public class ContentLoaderTests
         Assert.Equal("en:s0 clear", table.stageDatas[0].clearScript.en);
     }
 
+    [Fact]
+    public void A_stage_without_an_opening_line_loads_and_a_malformed_one_is_still_refused()
+    {
+        using var content = new TestContent(stages: 2);
+        RemoveField(content, "stages/s0/stage.json", "openingLine");
+        var table = new ContentLoader(content.Store).LoadStageTable();
+        Assert.Null(table.stageDatas[0].openingLine);
+        Assert.Equal("en:s1 opening", table.stageDatas[1].openingLine?.en);
+
+        ReplaceText(content, "stages/s1/stage.json", "\"en\": \"en:s1 opening\"", "\"en\": 7");
+        Assert.Contains(Problems(content), p => p.File == "stages/s1/stage.json" && p.Message.Contains("openingLine"));
+    }
+
     // Each case breaks one thing; the problem must name the stage and the file.
     public static TheoryData<string, Action<TestContent>, string, string> Breakages => new()
     {

@@ -92,6 +92,30 @@ sealed class StagePlay
 
 public class StageFlowTests
 {
+    [Theory]
+    [InlineData(0, "en:s0 opening")]
+    [InlineData(1, "en:shared opening")]
+    public void A_stage_without_its_own_opening_line_opens_with_the_shared_one(int stage, string line)
+    {
+        using var pack = TestContent.NewGamePack(2);
+        var stageFile = pack.PathOf("stages/s1/stage.json");
+        var stageJson = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(stageFile))!.AsObject();
+        stageJson.Remove("openingLine");
+        File.WriteAllText(stageFile, stageJson.ToJsonString());
+        var uiFile = pack.PathOf("UILocalization.json");
+        var ui = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(uiFile))!;
+        var binding = ui["uiTextLocalization"]!["localzationBindings"]!.AsArray().Single(b => (string?)b!["key"] == StageScene.SharedOpeningLineKey)!;
+        binding["text"] = System.Text.Json.Nodes.JsonNode.Parse(System.Text.Json.JsonSerializer.Serialize(TestContent.Texts("shared opening")));
+        File.WriteAllText(uiFile, ui.ToJsonString());
+
+        var play = new StagePlay(stage, content: pack.Store);
+        play.Host.Step(5);
+
+        var bubble = play.Host.World.Find("TalkBubble")!;
+        Assert.True(bubble.Find("Layer")!.activeSelf);
+        Assert.Equal(line, bubble.Find("Line")!.GetComponent<Text>()!.text);
+    }
+
     [Fact]
     public void A_right_tap_saves_at_the_tap_and_the_clear_screen_leads_to_the_next_stage()
     {
