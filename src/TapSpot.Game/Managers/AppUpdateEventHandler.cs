@@ -64,7 +64,10 @@ public sealed class AppUpdateEventHandler : Component
     {
         IsFirstPlay = true;
         Debug.Log("FirstPlay");
-        GameManager.Instance.LastClearedStageIndex = -1;
+        var gm = GameManager.Instance;
+        // Progress restarts from the first stage, so after a reset the start button agrees with
+        // the record screen instead of reopening the stage played last.
+        gm.SaveClear(-1, 0);
         OnFirstPlay.Invoke();
     }
 

@@ -50,7 +50,7 @@ public class AppUpdateEventHandlerTests
         Assert.Equal("1.4.0", prefs.GetString(PrefKeys.LastVersion));
         Assert.Equal(1, prefs.GetInt(PrefKeys.IsFirstPlay));
         Assert.Equal(-1, prefs.GetInt(PrefKeys.LastClearedStageIndex));
-        Assert.False(prefs.HasKey(PrefKeys.LastPlayedStageIndex));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.LastPlayedStageIndex));
         Assert.True(run.Handler.IsFirstPlay);
         Assert.True(run.Handler.UpdatedInThisPlay);
         Assert.Equal(1, run.FirstPlays);
@@ -109,8 +109,9 @@ public class AppUpdateEventHandlerTests
 
         Assert.True(run.Handler.UpdatedInThisPlay);
         Assert.True(run.Handler.IsFirstPlay);
+        // The start button opens the first stage, as the record screen says.
         Assert.Equal(-1, prefs.GetInt(PrefKeys.LastClearedStageIndex));
-        Assert.Equal(3, prefs.GetInt(PrefKeys.LastPlayedStageIndex));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.LastPlayedStageIndex));
         Assert.Equal(1, prefs.GetInt(PrefKeys.IsFirstPlay));
         Assert.Empty(run.Updates);
         Assert.Equal(1, run.Host.Count("FirstPlay"));

@@ -139,6 +139,24 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void After_a_reset_the_next_start_opens_the_first_stage_as_the_record_screen_says()
+    {
+        var prefs = new TapSpot.Engine.Storage.MemoryPreferenceStore();
+        var before = GameRun.Open(MenuScene.Name, new GameSetup { Prefs = prefs, DeviceStart = true, Stored = Played });
+        before.OpenSettings();
+        before.Tap("SettingPanel/Card/Rows/ClearHistoryButtonRow/ClearHistoryButton");
+        before.Tap("ClearHistoryConfirm/Card/YesButton");
+        Assert.True(before.Host.QuitRequested);
+
+        var next = GameRun.Open(MenuScene.Name, new GameSetup { Prefs = prefs, DeviceStart = true });
+        Assert.Equal(-1, next.Pref(PrefKeys.LastClearedStageIndex));
+        next.Tap("StartButton");
+
+        Assert.Contains("onclick start::lastPlayedIdx: 0", next.Host.LogLines);
+        Assert.Equal(0, GameManager.Instance.selectedStageIndex);
+    }
+
+    [Fact]
     public void Clear_history_answered_no_changes_nothing()
     {
         var menu = MenuProcess.Open(prefs: Played);
