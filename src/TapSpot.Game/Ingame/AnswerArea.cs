@@ -162,6 +162,18 @@ public static class AnswerMask
         return new Texture2D(w, h, pixels) { name = layer.name };
     }
 
+    /// <summary>How many target pixels of <paramref name="layer"/> the mask leaves out (a mask made before the layer was repainted).</summary>
+    public static int Uncovered(Texture2D layer, Texture2D mask)
+    {
+        if (layer.width != mask.width || layer.height != mask.height) return layer.width * layer.height;
+        var l = layer.RawBytes;
+        var m = mask.RawBytes;
+        int count = 0;
+        for (int i = 0; i < l.Length; i += 4)
+            if (l[i + 3] > 127 && (m[i] | m[i + 1] | m[i + 2]) != 0) count++;
+        return count;
+    }
+
     /// <summary>Every pixel whose centre lies within <paramref name="margin"/> of a target pixel's centre.</summary>
     static bool[] Grow(bool[] inside, int w, int h, int margin)
     {

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using TapSpot.Engine.Storage;
 using TapSpot.Game.Content;
+using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Rendering;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame;
@@ -49,6 +50,7 @@ public static partial class ContentValidator
         {
             var file = stage.assetName + ".json";
             CheckAnswer(stage, problems);
+            CheckAnswerLayer(store, stage, problems);
             foreach (var (field, value) in new[] { ("stageName", stage.stageName), ("openingLine", stage.openingLine), ("clearScript", stage.clearScript), ("hintScript", stage.hintScript) })
                 if (value is { } text) CheckSlots(stage.assetName, file, field, text, problems, texts);
             if (measurer != null) CheckFit(stage, file, measurer, problems);
@@ -69,6 +71,25 @@ public static partial class ContentValidator
         var mask = stage.answerTexture;
         foreach (var p in AnswerArea.Check(mask).Problems)
             problems.Add(new ContentProblem(stage.assetName, mask.name, p.Message));
+    }
+
+    /// <summary>A stage painted with an answer layer: its mask must still cover the layer's target.</summary>
+    static void CheckAnswerLayer(AssetStore store, StageData stage, List<ContentProblem> problems)
+    {
+        var folder = stage.assetName.Contains('/') ? stage.assetName[..stage.assetName.LastIndexOf('/')] : "";
+        var layerName = folder + "/" + MaskFromAnswer.AnswerFile;
+        if (!store.Exists(layerName)) return;
+        Texture2D layer;
+        try { layer = store.LoadTexture(layerName); }
+        catch (AssetException e)
+        {
+            problems.Add(new ContentProblem(stage.assetName, layerName, e.Message));
+            return;
+        }
+        int left = AnswerMask.Uncovered(layer, stage.answerTexture);
+        if (left > 0)
+            problems.Add(new ContentProblem(stage.assetName, stage.answerTexture.name,
+                $"leaves out {left} target pixel(s) of {MaskFromAnswer.AnswerFile}; the layer was repainted since the mask was made, so run mask-from-answer again"));
     }
 
     readonly record struct TextSlot(string Asset, string File, string Where, string Text, string Slot);

@@ -67,6 +67,21 @@ public class MaskFromAnswerTests
     }
 
     [Fact]
+    public void Validate_notices_an_answer_layer_repainted_after_its_mask_was_made()
+    {
+        using var content = new TestContent(stages: 1, width: 400, height: 400);
+        var dir = content.PathOf("stages/s0");
+        File.WriteAllBytes(Path.Combine(dir, "answer.png"), Layer(400, 400, (100, 100, 199, 199)));
+        Assert.True(MaskFromAnswer.Make(dir).Ok);
+        Assert.DoesNotContain(ContentValidator.Validate(content.Root, out _), p => p.Message.Contains("answer.png"));
+
+        File.WriteAllBytes(Path.Combine(dir, "answer.png"), Layer(400, 400, (250, 250, 349, 349)));
+        var problem = Assert.Single(ContentValidator.Validate(content.Root, out _), p => p.Message.Contains("answer.png"));
+        Assert.Equal(("stages/s0/stage", "stages/s0/mask.png"), (problem.Asset, problem.File));
+        Assert.Contains("run mask-from-answer again", problem.Message);
+    }
+
+    [Fact]
     public void Without_an_answer_layer_it_says_what_to_export()
     {
         using var content = new TestContent(stages: 1);
