@@ -28,17 +28,28 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length == 0 || args[0] is "-h" or "--help")
+        if (args.Length == 0)
         {
-            Console.WriteLine("usage: TapSpot.Tools <command> [options]");
-            foreach (var c in Commands) Console.WriteLine($"  {c.Name,-14} {c.Help}");
-            return args.Length == 0 ? 2 : 0;
+            Usage(Console.Error);
+            return 2;
+        }
+        if (args[0] is "help" or "-h" or "--help")
+        {
+            Usage(Console.Out);
+            return 0;
         }
         foreach (var c in Commands)
             if (c.Name == args[0])
                 return c.Run(args[1..]);
-        Console.Error.WriteLine($"unknown command '{args[0]}'");
+        Console.Error.WriteLine($"unknown command '{args[0]}'; 'help' lists the commands");
         return 2;
+    }
+
+    static void Usage(TextWriter to)
+    {
+        to.WriteLine("usage: TapSpot.Tools <command> [options]");
+        to.WriteLine($"  {"help",-14} list the commands");
+        foreach (var c in Commands) to.WriteLine($"  {c.Name,-14} {c.Help}");
     }
 
     /// <summary>The arguments that are neither options nor the values of the options named in <paramref name="valued"/>.</summary>

@@ -1,6 +1,6 @@
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Xml;
 using TapSpot.Engine.Storage;
 using TapSpot.Game.Content;
 using TapSpot.Game.Localization;
@@ -15,9 +15,11 @@ namespace TapSpot.Tools.Exchange;
 /// </summary>
 public static class TextExchange
 {
-    static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     static readonly string[] StageFields = ["stageName", "clearScript", "hintScript"];
-    static readonly JsonSerializerOptions Printing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    /// <summary>Far more than the texts of every stage and the UI in 13 languages.</summary>
+    public const long MaxXmlBytes = 8 << 20;
+    /// <summary>The longest shipped text has a few hundred characters.</summary>
+    public const int MaxTextLength = 4000;
 
     public static int Export(string[] args)
     {
@@ -96,16 +98,40 @@ public static class TextExchange
             }
             output.Add((path, patched));
         }
-        foreach (var (path, bytes) in output)
+        if (!WriteAll(output)) return Refused();
+        // Which slots changed, never the texts themselves: they can be long, and are in the files.
+        foreach (var file in changes.GroupBy(c => c.File))
         {
-            var temp = path + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
+            const int shown = 8;
+            var slots = file.Select(c => $"{c.Where}.{c.Edit.Slot}").ToList();
+            var list = string.Join(", ", slots.Take(shown)) + (slots.Count > shown ? $" and {slots.Count - shown} more" : "");
+            Console.WriteLine($"{file.Key}: {slots.Count} text(s) changed ({list})");
         }
-        foreach (var c in changes)
-            Console.WriteLine($"{c.File}: {c.Where}.{c.Edit.Slot}: {Quote(c.Old)} -> {Quote(c.Edit.Value)}");
         Console.WriteLine(changes.Count == 0 ? "no text changed" : $"{changes.Count} text(s) changed in {output.Count} file(s)");
         return 0;
+    }
+
+    /// <summary>Every file goes to a temporary file first; only when all are written do they replace the originals.</summary>
+    static bool WriteAll(List<(string path, byte[] bytes)> output)
+    {
+        var written = new List<string>();
+        try
+        {
+            foreach (var (path, bytes) in output)
+            {
+                File.WriteAllBytes(path + ".tmp", bytes);
+                written.Add(path + ".tmp");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cannot write the content files: {e.Message}");
+            foreach (var temp in written) File.Delete(temp);
+            return false;
+        }
+        foreach (var (path, _) in output)
+            File.Move(path + ".tmp", path, overwrite: true);
+        return true;
     }
 
     sealed record Change(string File, string Where, string? Old, JsonTextEdit Edit);
@@ -132,7 +158,7 @@ public static class TextExchange
             var file = stage.assetName + ".json";
             var current = StageTexts(stage);
             foreach (var field in StageFields)
-                if (!AddChanges(changes, file, field, [field], Field(current, field), Field(pack.datas[i], field)))
+                if (!AddChanges(changes, inFile, file, field, [field], Field(current, field), Field(pack.datas[i], field)))
                     return false;
         }
         return true;
@@ -170,19 +196,24 @@ public static class TextExchange
                     : $"{uiFile}: the key '{b.key}' appears {nth + 1} times but the UI table has it {nth} time(s)");
                 return false;
             }
-            if (!AddChanges(changes, file, b.key, ["uiTextLocalization", "localzationBindings", index, "text"], bindings[index].text, b.text))
+            if (!AddChanges(changes, uiFile, file, b.key, ["uiTextLocalization", "localzationBindings", index, "text"], bindings[index].text, b.text))
                 return false;
         }
         return true;
     }
 
     /// <summary>Absent slots in the exchange file leave the JSON as it is; present ones (empty included) are written.</summary>
-    static bool AddChanges(List<Change> changes, string file, string where, object[] path, LocalizedString current, LocalizedString wanted)
+    static bool AddChanges(List<Change> changes, string source, string file, string where, object[] path, LocalizedString current, LocalizedString wanted)
     {
         foreach (var slot in LocalizedString.SlotNames)
         {
             var value = wanted.Get(slot);
             if (value == null || value == current.Get(slot)) continue;
+            if (value.Length > MaxTextLength)
+            {
+                Console.Error.WriteLine($"refused {source}: its text for {file} {where}.{slot} is {value.Length} characters long; a text may have at most {MaxTextLength}");
+                return false;
+            }
             var edit = new JsonTextEdit(path, slot, value);
             // A stage listed twice gets one edit; two different texts for it are a conflict.
             var twin = changes.FirstOrDefault(c => c.File == file && c.Edit.PathKey == edit.PathKey && c.Edit.Slot == slot);
@@ -236,23 +267,71 @@ public static class TextExchange
     {
         // The converter has logged why it failed.
         if (xml.Length == 0) return false;
-        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        File.WriteAllText(file, xml, Utf8NoBom);
-        return true;
-    }
-
-    static string? ReadXml(string file)
-    {
         try
         {
-            return File.ReadAllText(file);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(file, XmlFileEncoding.ToFile(xml));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"cannot write {file}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The text of an exchange file, or null after saying why it is refused: too big, not text, not
+    /// well-formed, or with a document type (whose entities could expand without bound or read other files).
+    /// </summary>
+    static string? ReadXml(string file)
+    {
+        string text;
+        try
+        {
+            var info = new FileInfo(file);
+            if (!info.Exists)
+            {
+                Console.Error.WriteLine($"cannot read {file}: there is no such file");
+                return null;
+            }
+            if (info.Length > MaxXmlBytes)
+            {
+                Console.Error.WriteLine($"refused {file}: it is {info.Length} bytes; an exchange file may hold at most {MaxXmlBytes}");
+                return null;
+            }
+            // A named pipe reports no length; it is not opened.
+            text = info.Length == 0 ? "" : XmlFileEncoding.FromFile(File.ReadAllBytes(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"cannot read {file}: {e.Message}");
             return null;
         }
+        catch (DecoderFallbackException)
+        {
+            Console.Error.WriteLine($"refused {file}: it is not UTF-8 or UTF-16 text");
+            return null;
+        }
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Parse, MaxCharactersFromEntities = 1, XmlResolver = null });
+            while (reader.Read())
+            {
+                if (reader.NodeType == XmlNodeType.DocumentType)
+                {
+                    Console.Error.WriteLine($"refused {file}: it has a document type declaration (<!DOCTYPE {reader.Name} ...>, line {((IXmlLineInfo)reader).LineNumber}); exchange files may not declare one, because its entities could expand into huge texts or read other files");
+                    return null;
+                }
+            }
+        }
+        catch (XmlException e)
+        {
+            Console.Error.WriteLine($"refused {file}: it is not well-formed XML ({e.Message})");
+            return null;
+        }
+        return text;
     }
 
     static int Refused()
@@ -260,8 +339,6 @@ public static class TextExchange
         Console.Error.WriteLine("nothing written");
         return 1;
     }
-
-    static string Quote(string? text) => text == null ? "(absent)" : JsonSerializer.Serialize(text, Printing);
 
     static string? Option(string[] args, string name)
     {

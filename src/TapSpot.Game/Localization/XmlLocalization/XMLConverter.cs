@@ -101,7 +101,9 @@ public static class XMLConverter
         }
         catch (Exception e)
         {
-            XmlLog.Error("XML 역직렬화 중 오류 발생: " + e.Message);
+            // The serializer's own message says only where; the reason is in the inner error.
+            var reason = e.InnerException is { } inner ? $"{e.Message} ({inner.Message})" : e.Message;
+            XmlLog.Error("XML 역직렬화 중 오류 발생: " + reason);
             return default;
         }
     }
@@ -133,7 +135,7 @@ public static class XMLConverter
         Directory.CreateDirectory(folder);
         // A name with its own sub-folder gets that folder too.
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, content, Utf8NoBom);
+        File.WriteAllBytes(file, XmlFileEncoding.ToFile(content));
         XmlLog.Info("File saved at: " + file);
     }
 

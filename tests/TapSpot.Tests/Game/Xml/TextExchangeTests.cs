@@ -59,13 +59,16 @@ public class TextExchangeTests
     }
 
     [Fact]
-    public void Export_lists_every_stage_in_table_order_as_utf8()
+    public void Export_lists_every_stage_in_table_order_as_utf8_that_says_so()
     {
         using var c = new ContentCopy();
         Assert.Equal(0, c.Export());
         var table = new ContentLoader(new AssetStore(c.Content)).LoadStageTable();
         var bytes = File.ReadAllBytes(c.StagesXml);
-        Assert.True(bytes.AsSpan().StartsWith("<?xml version=\"1.0\" encoding=\"utf-16\"?>"u8));
+        Assert.True(bytes.AsSpan().StartsWith("<?xml version=\"1.0\" encoding=\"utf-8\"?>"u8));
+        // A reader that goes by the declaration, as other tools do, takes the file.
+        using (var strict = System.Xml.XmlReader.Create(new MemoryStream(bytes)))
+            while (strict.Read()) { }
         var pack = XMLConverter.ConvertXmlToStruct<XmlPack>(Encoding.UTF8.GetString(bytes));
         Assert.Equal(table.stageDatas.Select(s => s.stageName), pack.datas.Select(d => d.stageName));
         Assert.Equal(table.stageDatas.Select(s => s.hintScript), pack.datas.Select(d => d.hintScript));
