@@ -60,7 +60,7 @@ public static class StageArtGenerator
         new Library(), new Snowfield(), new LivingRoom(), new Park(),
         new Campsite(), new MountainLake(), new Supermarket(), new Laundromat(), new BusStop(), new RooftopGarden(), new AutumnOrchard(), new WinterMarket(), new MusicRoom(),
         // The harder end of the ramp.
-        new Desert(), new TrainStation(), new Harbour(), new Museum(), new Rainforest(), new SpaceStation(), new Greenhouse(),
+        new Desert(), new TrainStation(), new Harbour(), new Museum(), new Rainforest(), new SpaceStation(), new Greenhouse(), new CoralReef(),
     ];
 
     public static IReadOnlyList<string> StageIds => Stages.Select(s => s.Id).ToArray();
