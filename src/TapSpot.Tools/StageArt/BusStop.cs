@@ -31,6 +31,7 @@ internal sealed class BusStop : Stage
         Person(a, 760, 1120, 0.95f, Art.Hex(0xe8604c), Art.Hex(0x4f8f5a), Art.Hex(0xf0d0b0), 2);
         Person(a, 930, 1136, 1.05f, Art.Hex(0x5a6aa8), Art.Hex(0xf4a3b5), Art.Hex(0xa87050), 3);
         Road(a);
+        Bus(a, 700, 1420);
         Rain(a);
         return frog;
     }
@@ -250,6 +251,44 @@ internal sealed class BusStop : Stage
         }
         for (float x = 20; x < Art.W; x += 220) a.Fill(Art.RRect(x, 1250, 120, 12, 4), Art.Hex(0xe8e0a0, 180));
         a.Unclip();
+    }
+
+    /// <summary>The bus pulling in from the right, its front end and headlight towards the stop.</summary>
+    static void Bus(Art a, float x, float baseY)
+    {
+        var body = Art.Union(Art.RRect(x, baseY - 230, 480, 210, 34), Art.RRect(x + 30, baseY - 250, 450, 40, 20));
+        a.Fill(Art.Oval(x + 240, baseY + 4, 300, 18), Art.Hex(0x20242e, 140));
+        a.Fill(body, Art.Vertical(body.Bounds, Art.Hex(0x6ac0b0), Art.Hex(0x3a9a8a), Art.Hex(0x2a7a6a)));
+        a.Fill(Art.Rect(x, baseY - 92, 480, 16), Art.Hex(0xf2c14e));
+        a.Outline(body, 5);
+        // Windscreen and side windows, wet and reflecting the sky.
+        var screen = Art.RRect(x + 14, baseY - 216, 90, 100, 16);
+        a.Fill(screen, Art.Vertical(screen.Bounds, Art.Hex(0xc8d8e8), Art.Hex(0x7a90a8)));
+        a.Outline(screen, 4);
+        for (int i = 0; i < 3; i++)
+        {
+            var win = Art.RRect(x + 124 + i * 110, baseY - 216, 92, 86, 10);
+            a.Fill(win, Art.Vertical(win.Bounds, Art.Hex(0xb8cce0), Art.Hex(0x6a80a0)));
+            a.Line(x + 136 + i * 110, baseY - 206, x + 170 + i * 110, baseY - 146, Art.Hex(0xffffff, 110), 6);
+            a.Outline(win, 4);
+        }
+        a.Line(x + 30, baseY - 206, x + 70, baseY - 130, Art.Hex(0xffffff, 120), 6);
+        var route = Art.RRect(x + 36, baseY - 246, 64, 30, 6);
+        a.Fill(route, Art.Hex(0x1f2a30));
+        a.Fill(Art.RRect(x + 44, baseY - 240, 48, 18, 3), Art.Hex(0xffc040));
+        var door = Art.RRect(x + 124, baseY - 120, 70, 96, 6);
+        a.Fill(door, Art.Hex(0x9ab8c8));
+        a.Outline(door, 3.5f);
+        a.Line(x + 159, baseY - 120, x + 159, baseY - 24, Art.Ink, 3);
+        // Headlight glow spilling onto the wet road.
+        a.Fill(Art.Circle(x + 20, baseY - 50, 90), Art.Radial(x + 20, baseY - 50, 90, Art.Hex(0xfff4c0, 200), Art.Hex(0xfff4c0, 0)));
+        a.Fill(Art.Poly(x + 10, baseY - 40, x - 260, baseY + 20, x - 260, baseY + 40, x + 10, baseY - 20), Art.Hex(0xfff4c0, 40));
+        a.Body(Art.Circle(x + 22, baseY - 52, 16), Art.Hex(0xfffbe0), 3.5f, false);
+        foreach (float wx in new[] { x + 110, x + 390 })
+        {
+            a.Body(Art.Circle(wx, baseY - 16, 40), Art.Hex(0x2a2a34), 4, false);
+            a.Body(Art.Circle(wx, baseY - 16, 16), Art.Hex(0xb8bcc4), 3, false);
+        }
     }
 
     static void Rain(Art a)
