@@ -15,8 +15,10 @@ using TapSpot.Game.Typing;
 namespace TapSpot.Tools.Content;
 
 /// <summary>
-/// Loads the whole pack the way the game does and lists every problem, one line each:
-/// load errors, answer areas the answer search cannot find, empty text slots, characters the fonts cannot draw.
+/// Loads the whole pack the way the game does and lists what an author must fix, one line each naming
+/// the stage, the file and the slot: load errors, answer areas the game could not use, masks older than
+/// their answer layer, empty or placeholder texts, characters the fonts cannot draw, and stage names and
+/// clear texts too long for their boxes.
 /// </summary>
 public static partial class ContentValidator
 {
