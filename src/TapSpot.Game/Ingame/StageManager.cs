@@ -20,6 +20,8 @@ public sealed class StageManager : Component
     public Button _backToMenuButton = null!;
     public ResultUI _resultUI = null!;
     public ClearUI _scriptUI = null!;
+    /// <summary>Celebrates the first clear of the last stage before the loop goes on.</summary>
+    public FinaleUI? _finaleUI;
     public FailUI _failUI = null!;
     public Template _touchEffect = null!;
     public GameObject _touchEffectLayer = null!;
@@ -37,10 +39,13 @@ public sealed class StageManager : Component
     bool _isClicked;
     bool _isShowedCentorBanner;
     int _nextStageIdx;
+    bool _completesGame;
 
     public StageData SelectedStage => GameManager.Instance.SelectedStageData;
     public int NextStageIndex => _nextStageIdx;
     public bool IsClicked => _isClicked;
+    /// <summary>This clear is the first of the last stage: the whole game is done.</summary>
+    public bool CompletesGame => _completesGame;
 
     protected override void Awake() => _backToMenuButton.onClick.AddListener(BackToMenu);
 
@@ -105,6 +110,8 @@ public sealed class StageManager : Component
     public void SetNextStageIndex()
     {
         var gm = GameManager.Instance;
+        int last = gm.stageTable.stageDatas.Length - 1;
+        _completesGame = gm.selectedStageIndex == last && gm.LastClearedStageIndex < last;
         int cleared = Math.Max(gm.LastClearedStageIndex, gm.selectedStageIndex);
         _nextStageIdx = gm.selectedStageIndex + 1 < gm.stageTable.stageDatas.Length ? gm.selectedStageIndex + 1 : 0;
         gm.selectedStageIndex = _nextStageIdx;
@@ -120,7 +127,15 @@ public sealed class StageManager : Component
     public void ClearLogic()
     {
         OnClear.Invoke();
-        _scriptUI.OnClose.Add(() => ChangeStage(_nextStageIdx));
+        _scriptUI.OnClose.Add(() =>
+        {
+            if (_completesGame && _finaleUI != null)
+            {
+                _finaleUI.OnClose.Add(() => ChangeStage(_nextStageIdx));
+                _finaleUI.OpenUI();
+            }
+            else ChangeStage(_nextStageIdx);
+        });
         _scriptUI.SetData(_currentStage!);
         SoundManager.Instance.PlayEffectSound(_clearSound);
     }

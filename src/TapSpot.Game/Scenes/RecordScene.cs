@@ -27,6 +27,10 @@ public static class RecordScene
         var count = Ui.Label(header.transform, "ClearCount", "", 64, Palette.White);
         count.transform.Fill(200, 20, 200, 20);
         count.gameObject.AddComponent<ClearCountText>();
+        var complete = Ui.Panel(header.transform, "GameComplete", Palette.Coral, 40);
+        complete.transform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(230, 80));
+        Ui.KeyLabel(complete.transform, "Caption", "GameComplete", 40, Palette.White).transform.Fill(16, 6, 16, 6);
+        complete.gameObject.AddComponent<CompletedGameMark>();
         var back = Ui.IconButton(header.transform, "BackButton", UiSprites.IconBack, Palette.Coral, new Vector2(0, 0.5f), new Vector2(110, 0), 130);
         back.gameObject.AddComponent<BackToMenuButton>();
 

@@ -65,6 +65,7 @@ public static class StageScene
         var checking = BuildChecking(canvas);
         var result = BuildResult(canvas);
         var clear = BuildClear(canvas, picture);
+        var finale = BuildFinale(canvas);
         var centre = BuildCentreBanner(canvas);
         var manager = new GameObject("StageManager").AddComponent<StageManager>(m =>
         {
@@ -72,6 +73,7 @@ public static class StageScene
             m._backToMenuButton = backButton;
             m._resultUI = result;
             m._scriptUI = clear;
+            m._finaleUI = finale;
             m._touchEffect = TouchEffect;
             m._touchEffectLayer = effectLayer;
             m._shortTalkUI = talk;
@@ -287,6 +289,29 @@ public static class StageScene
             .Place(Ui.Center, Ui.Center, Vector2.Zero, ContentAboveBanner);
     }
 
+    /// <summary>After the first clear of the last stage: Pico, the count and a thank-you.</summary>
+    static FinaleUI BuildFinale(RectTransform canvas)
+    {
+        var layer = Ui.Screen(canvas, "FinaleScreen", Palette.Cream, out var root);
+        layer.sprite = Art.Gradient(Color.Hex("#FFE7B8"), Palette.Cream);
+        Ui.Picture(layer.transform, "Confetti", Art.Sprite(UiSprites.Confetti), At.FinaleConfetti.Anchor, At.FinaleConfetti.Position, At.FinaleConfetti.Size);
+        Ui.Picture(layer.transform, "Pico", Art.Sprite(UiSprites.PicoHappy), At.FinalePico.Anchor, At.FinalePico.Position, At.FinalePico.Size);
+        Ui.KeyLabel(layer.transform, "Title", "FinaleTitle", Layout.HeadlineSize, Palette.CoralDark).transform.Place(At.FinaleTitle);
+        var count = Ui.Label(layer.transform, "Count", "", Layout.QuestionSize, Palette.Navy);
+        count.transform.Place(At.FinaleCount);
+        var card = Ui.Card(layer.transform, "ThanksCard", Palette.White, Layout.CardRadius, At.FinaleCard);
+        Ui.KeyLabel(card.transform, "Thanks", "FinaleThanks", Layout.BodySize, Palette.Navy).transform.Fill(56, 40, 56, 40);
+        var next = Ui.Button(layer.transform, "ContinueButton", "Next", Palette.Coral, At.ClearNext, UiSprites.IconNext, Layout.NextCaptionSize);
+        layer.gameObject.SetActive(false);
+        return root.AddComponent<FinaleUI>(f =>
+        {
+            f._layer = layer.gameObject;
+            f._countText = count;
+            f._continueButton = next;
+            f._sound = SoundClips.Load(SoundClips.Clear);
+        });
+    }
+
     static ClearUI BuildClear(RectTransform canvas, PictureUI picture)
     {
         var layer = Ui.Screen(canvas, "ClearScreen", Palette.Cream, out var root);
@@ -437,6 +462,12 @@ public static class StageScene
         public const float TextCardRadius = 48;
         public static readonly Box ClearTextCard = Box.FromTop(1380, ClearCardSize);
         public static readonly Box ClearNext = Box.FromTop(1740, Layout.NextButton);
+
+        public static readonly Box FinaleConfetti = Box.FromTop(420, new(1000, 700));
+        public static readonly Box FinalePico = Box.FromTop(470, new(460, 460));
+        public static readonly Box FinaleTitle = Box.FromTop(820, new(960, 130));
+        public static readonly Box FinaleCount = Box.FromTop(940, new(960, 90));
+        public static readonly Box FinaleCard = Box.FromTop(1260, new(920, 420));
 
         public static readonly Box BannerClose = Box.Centred(new(420, 470), new(110, 110));
 

@@ -8,6 +8,7 @@ public static class UiSprites
     public const string BadgeFail = "badge_fail";
     public const string BadgeSuccess = "badge_success";
     public const string Burst = "burst";
+    public const string Confetti = "confetti";
     public const string IconAd = "icon_ad";
     public const string IconBack = "icon_back";
     public const string IconCleared = "icon_cleared";

@@ -104,6 +104,21 @@ public sealed class ClearCountText : Component
     }
 }
 
+/// <summary>Shows its object (the header's "all cleared" mark) only once every stage is cleared.</summary>
+public sealed class CompletedGameMark : Component
+{
+    public static bool IsComplete
+    {
+        get
+        {
+            int total = StageLists.Current.Length;
+            return total > 0 && GameManager.Instance.LastClearedStageIndex >= total - 1;
+        }
+    }
+
+    protected override void Start() => gameObject.SetActive(IsComplete);
+}
+
 /// <summary>Returns to the menu.</summary>
 public sealed class BackToMenuButton : Component
 {
