@@ -10,6 +10,9 @@ namespace TapSpot.Tools;
 /// <summary>The authoring command line: content generation, checking and text exchange.</summary>
 public static class Program
 {
+    /// <summary>Every command's name, in the order the help lists them.</summary>
+    public static IEnumerable<string> CommandNames => Commands.Select(c => c.Name);
+
     static readonly (string Name, string Help, Func<string[], int> Run)[] Commands =
     [
         ("validate", "check the content pack the way the game loads it", ContentValidator.Run),

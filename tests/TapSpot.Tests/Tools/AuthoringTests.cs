@@ -185,3 +185,16 @@ public class NewStageAndValidateTests
         Assert.Empty(Validate(content));
     }
 }
+
+public class ReadmeTests
+{
+    [Fact]
+    public void The_readme_shows_every_tool_command()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "TapSpot.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var readme = File.ReadAllText(Path.Combine(dir.FullName, "README.md"));
+        Assert.All(TapSpot.Tools.Program.CommandNames, name => Assert.Contains($"src/TapSpot.Tools -- {name}", readme));
+    }
+}
