@@ -78,7 +78,7 @@ public static class Program
         string contentDir = ContentFolder(options);
         if (options.Watch) log.Info($"watching stage files in {contentDir}");
         // The save notice can show the data folder's path, so its letters go into the atlas too.
-        var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms, DemoScene.Texts.Append(dataFolder).SelectMany(t => t.EnumerateRunes().Select(r => r.Value)));
+        var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms, dataFolder.EnumerateRunes().Select(r => r.Value));
         var fontFaces = AppFonts.Load(contentDir, codepoints, log);
 
         using var runner = new DesktopRunner(new DesktopOptions
@@ -115,8 +115,6 @@ public static class Program
             FirstStage = options.Stage - 1,
             Clipboard = new WindowClipboard(runner),
         });
-        // The backend's own check scenes: --scene demo.
-        DemoScene.Register(host);
         string first = options.Scene ?? GameBootstrap.FirstSceneName;
         // A damaged font is a damaged pack: the error scene names it (a missing one only costs its glyphs).
         if (DamagedFont(contentDir, fontFaces) is { } damaged)
