@@ -225,6 +225,8 @@ public sealed class DesktopRunner : IDisposable
         }
         bool back = Raylib.IsKeyPressed(KeyboardKey.Escape);
         host.Input.Feed(touches, new Vector2(p.X, screenHeight - p.Y), back);
+        // The record list scrolls by the wheel too.
+        host.Input.FeedWheel(Raylib.GetMouseWheelMove());
     }
 
     void HandleWindowKeys()

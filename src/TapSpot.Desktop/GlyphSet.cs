@@ -87,14 +87,6 @@ public static class GlyphSet
         return names;
     }
 
-    /// <summary>The same set built from strings instead of files.</summary>
-    public static int[] FromStrings(IEnumerable<string> texts, Func<int, IEnumerable<int>>? expand = null)
-    {
-        var found = new HashSet<int>();
-        foreach (var t in texts) AddText(t, found);
-        return Finish(found, expand);
-    }
-
     static int[] Finish(HashSet<int> found, Func<int, IEnumerable<int>>? expand)
     {
         if (expand is not null)

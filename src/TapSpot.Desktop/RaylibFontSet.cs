@@ -28,8 +28,6 @@ public sealed unsafe class RaylibFontSet : IDisposable
     readonly bool _owned = true;
 
     public FontMetrics Metrics { get; }
-    /// <summary>Ascending by em size.</summary>
-    public IReadOnlyList<Atlas> Atlases => _atlases;
     public Atlas Layout => _atlases[^1];
 
     readonly string _fontPath;

@@ -55,8 +55,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public int ScreenHeight { get; private set; }
     public int ScreenWidth { get; private set; }
-    /// <summary>Textures on the GPU now; for the log and leak checks.</summary>
-    public int TextureCount => _uploaded.Count;
 
     public RaylibRenderer(FontLibrary fonts, ILog log)
     {

@@ -65,9 +65,3 @@ public static class Rng
     public static int Range(int minInclusive, int maxExclusive) => GameHost.Current.Random.Range(minInclusive, maxExclusive);
     public static float Range(float minInclusive, float maxInclusive) => GameHost.Current.Random.Range(minInclusive, maxInclusive);
 }
-
-public static class Screen
-{
-    public static int width => GameHost.Current.ScreenWidth;
-    public static int height => GameHost.Current.ScreenHeight;
-}

@@ -19,7 +19,6 @@ public sealed class SceneRegistry
     /// <summary>Why the last scene failed (its build, or its content later on), for the fallback scene to show.</summary>
     public Exception? LastBuildError { get; private set; }
     public int LoadCount { get; private set; }
-    public string? PendingScene => _pending;
     public IEnumerable<string> Names => _scenes.Keys;
 
     /// <summary>Raised with the name of a scene that ended, after its objects are gone and before the next is built.</summary>

@@ -10,6 +10,4 @@ public sealed class Material(string shader)
     public void SetFloat(string name, float value) => _floats[name] = value;
 
     public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var v) ? v : fallback;
-
-    public bool HasFloat(string name) => _floats.ContainsKey(name);
 }

@@ -50,9 +50,6 @@ public sealed class Texture2D
         };
     }
 
-    /// <summary>Whether the pixels have been decoded yet.</summary>
-    public bool IsDecoded => _pixels != null;
-
     byte[] Pixels
     {
         get

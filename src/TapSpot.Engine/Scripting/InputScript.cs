@@ -124,8 +124,6 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptCommand> commands, Vec
 
     public bool Finished => _quit || (_next >= commands.Count && !_releasePending && _waitLeft <= 0);
     public bool QuitRequested => _quit;
-    /// <summary>The line of the command that runs next, for error messages and logs.</summary>
-    public int CurrentLine => _next < commands.Count ? commands[_next].Line : 0;
 
     public ScriptFrame Advance(float deltaTime, Viewport viewport, int screenHeight)
     {

@@ -23,7 +23,6 @@ public sealed class RectTransform : Component
 
     public RectTransform? parent { get; private set; }
     public IReadOnlyList<RectTransform> children => _children;
-    public int childCount => _children.Count;
 
     public RectTransform root
     {
@@ -53,13 +52,6 @@ public sealed class RectTransform : Component
     {
         parent?._children.Remove(this);
         parent = null;
-    }
-
-    public void SetAsLastSibling()
-    {
-        if (parent == null) return;
-        parent._children.Remove(this);
-        parent._children.Add(this);
     }
 
     public void SetSiblingIndex(int index)

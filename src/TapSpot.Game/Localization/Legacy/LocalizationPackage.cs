@@ -146,8 +146,6 @@ public sealed class LocalizedStringReference
     public string TableReference { get; set; } = "";
     public string TableEntryReference { get; set; } = "";
 
-    public int SubscriberCount => _stringChanged.Count;
-
     public void Subscribe(Action<string> handler)
     {
         // Only a reference with listeners is held by the package, so unused ones can be collected.
