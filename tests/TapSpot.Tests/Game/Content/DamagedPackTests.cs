@@ -35,6 +35,7 @@ public class DamagedPackTests
         { "a second IHDR of 20000 x 20000", c => SecondHeader(c, "stages/s0/mask.png"), StageScene.Name, "stages/s0/mask.png" },
         { "a 5 MB stage.json", c => Pad(c, "stages/s0/stage.json", 5 << 20), StageScene.Name, "stages/s0/stage.json" },
         { "a short IHDR", c => ShortHeader(c, "stages/s0/mask.png"), StageScene.Name, "stages/s0/mask.png" },
+        { "a chunk length that overflows", c => OverflowingChunk(c, "stages/s0/mask.png"), StageScene.Name, "stages/s0/mask.png" },
         { "a damaged interface picture", c => ShortData(c, "ui/icon_settings.png"), MenuScene.Name, "ui/icon_settings.png" },
     };
 
@@ -118,6 +119,16 @@ public class DamagedPackTests
     static void ShortHeader(TestContent c, string file) =>
         File.WriteAllBytes(c.PathOf(file), PngChunks.Join(PngChunks.Split(File.ReadAllBytes(c.PathOf(file)))
             .Select(x => x.Type == "IHDR" ? (x.Type, x.Body[..8]) : x)));
+
+    static void OverflowingChunk(TestContent c, string file)
+    {
+        var chunks = PngChunks.Split(File.ReadAllBytes(c.PathOf(file)));
+        var ms = new MemoryStream();
+        ms.Write(PngChunks.Join(chunks.Take(1)));
+        PngChunks.WriteChunk(ms, "IDAT", new byte[16], 0xFFFFFFF0);
+        PngChunks.WriteChunk(ms, "IEND", [], 0);
+        File.WriteAllBytes(c.PathOf(file), ms.ToArray());
+    }
 
     static void Append(TestContent c, string file, byte[] bytes)
     {
