@@ -14,13 +14,6 @@ public sealed class DesktopSettings
     public int Height { get; set; } = DefaultHeight;
     public bool Fullscreen { get; set; }
 
-    static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
-
     /// <summary>Defaults when the file is missing or unreadable: a bad file must not stop the game.</summary>
     public static DesktopSettings Load(string folder)
     {
@@ -28,7 +21,7 @@ public sealed class DesktopSettings
         {
             var path = Path.Combine(folder, FileName);
             if (!File.Exists(path)) return new DesktopSettings();
-            var s = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json) ?? new DesktopSettings();
+            var s = JsonSerializer.Deserialize(File.ReadAllText(path), DesktopSettingsJson.Default.DesktopSettings) ?? new DesktopSettings();
             if (s.Width < 160 || s.Height < 160 || s.Width > 16384 || s.Height > 16384)
             {
                 s.Width = DefaultWidth;
@@ -47,7 +40,13 @@ public sealed class DesktopSettings
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName);
         var tmp = path + ".tmp";
-        File.WriteAllText(tmp, JsonSerializer.Serialize(this, Json));
+        File.WriteAllText(tmp, JsonSerializer.Serialize(this, DesktopSettingsJson.Default.DesktopSettings));
         File.Move(tmp, path, overwrite: true);
     }
 }
+
+// Generated at build time: the release is compiled ahead of time and has no reflection-based writer.
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    DefaultIgnoreCondition = JsonIgnoreCondition.Never)]
+[JsonSerializable(typeof(DesktopSettings))]
+sealed partial class DesktopSettingsJson : JsonSerializerContext;

@@ -9,7 +9,7 @@ namespace TapSpot.Game.Fonts;
 /// <see cref="Face.Source"/> is a cut-down copy of that system font holding only what the content shows;
 /// the fallback face is shipped whole and draws whatever another face lacks.
 /// </summary>
-public sealed class FontFaces
+public sealed partial class FontFaces
 {
     public const string FileName = "faces.json";
 
@@ -29,6 +29,10 @@ public sealed class FontFaces
         [JsonPropertyName("faces")] public Face[] Faces { get; init; } = [];
         [JsonPropertyName("fallback")] public string Fallback { get; init; } = "";
     }
+
+    // Generated at build time: the release is compiled ahead of time and has no reflection-based reader.
+    [JsonSerializable(typeof(Document))]
+    sealed partial class Json : JsonSerializerContext;
 
     public IReadOnlyList<Face> Faces { get; }
     public Face Fallback { get; }
@@ -54,7 +58,7 @@ public sealed class FontFaces
     }
 
     public static FontFaces Parse(string json) =>
-        new(JsonSerializer.Deserialize<Document>(json) ?? throw new InvalidDataException($"{FileName} is empty"));
+        new(JsonSerializer.Deserialize(json, Json.Default.Document) ?? throw new InvalidDataException($"{FileName} is empty"));
 
     /// <summary>Reads <c>fonts/faces.json</c> of a content folder.</summary>
     public static FontFaces Load(string contentRoot) =>

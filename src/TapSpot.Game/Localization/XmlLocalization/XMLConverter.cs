@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
@@ -12,8 +13,11 @@ namespace TapSpot.Game.Localization;
 
 /// <summary>
 /// Authoring-side exchange of value records as XML files, plus the fields kept out of the XML
-/// (texts, pictures, sound clips) as separate resource files. No game code calls it.
+/// (texts, pictures, sound clips) as separate resource files. No game code calls it, so the ahead-of-time
+/// release leaves it out; the authoring tools run it with the JIT.
 /// </summary>
+[RequiresUnreferencedCode("reads and writes records through XmlSerializer and reflection")]
+[RequiresDynamicCode("XmlSerializer generates code at run time")]
 public static class XMLConverter
 {
     /// <summary>The order tried for a text asset named without its file ending.</summary>
