@@ -63,17 +63,17 @@ internal sealed class CoralReef : Stage
     {
         SKPath? odd = null;
         for (int row = 0; row < 5; row++)
-            for (int col = 0; col < 12; col++)
+            for (int col = 0; col < 10; col++)
             {
-                float t = col / 11f;
-                float x = 60 + col * 88 + (row % 2) * 40 + a.F(-6, 6);
-                float y = 380 + row * 58 + (float)Math.Sin(t * Math.PI * 1.6) * 90 + a.F(-5, 5);
+                float t = col / 9f;
+                float x = 60 + col * 106 + (row % 2) * 50 + a.F(-6, 6);
+                float y = 370 + row * 66 + (float)Math.Sin(t * Math.PI * 1.6) * 90 + a.F(-5, 5);
                 float tilt = (float)(Math.Cos(t * Math.PI * 1.6) * 18);
                 if (x > Art.W - 30) continue;
-                bool back = row == 2 && col == 7;
+                bool back = row == 2 && col == 6;
                 if (back) { x += 12; y += 6; }
                 SchoolFish(a, x, y, tilt, back);
-                if (back) odd = Art.Circle(x, y, 26);
+                if (back) odd = Art.Circle(x, y, 30);
             }
         return odd!;
     }
@@ -81,7 +81,7 @@ internal sealed class CoralReef : Stage
     /// <summary>A small striped fusilier; facing right unless <paramref name="back"/>.</summary>
     static void SchoolFish(Art a, float x, float y, float tilt, bool back)
     {
-        var m = Art.Place(x, y, back ? -tilt : tilt);
+        var m = Art.Place(x, y, back ? -tilt : tilt, 1.25f);
         if (back) m = SKMatrix.CreateScale(-1, 1).PostConcat(m);
         var body = Art.Moved(Art.Smooth(-22, 0, -8, -9, 10, -8, 22, 0, 10, 8, -8, 8), m);
         var tail = Art.Moved(Art.Poly(-18, 0, -32, -10, -28, 0, -32, 10), m);
