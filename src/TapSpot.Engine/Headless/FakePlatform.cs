@@ -11,9 +11,12 @@ public sealed class FakePlatform : IPlatformServices
     public DateTime Today { get; set; } = new(2026, 12, 23);
     public InternetReachability InternetReachability { get; set; } = InternetReachability.ReachableViaLocalAreaNetwork;
     public List<string> OpenedUrls { get; } = [];
+    /// <summary>A machine where no browser opens.</summary>
+    public bool NoBrowser { get; set; }
 
     public bool OpenUrl(string url)
     {
+        if (NoBrowser) return false;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var u) || (u.Scheme != "http" && u.Scheme != "https")) return false;
         OpenedUrls.Add(url);
         return true;

@@ -7,6 +7,8 @@ namespace TapSpot.Engine.UI;
 public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler
 {
     public readonly Callback onClick = new();
+    /// <summary>Raised instead of <see cref="onClick"/> when the button is pressed while not interactable, so it can say why.</summary>
+    public readonly Callback onRefusedClick = new();
     public bool interactable = true;
     /// <summary>Drawn darker while pressed and faded while not interactable.</summary>
     public Graphic? targetGraphic;
@@ -17,8 +19,9 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (!interactable || !isActiveAndEnabled) return;
-        onClick.Invoke();
+        if (!isActiveAndEnabled) return;
+        if (interactable) onClick.Invoke();
+        else onRefusedClick.Invoke();
     }
 
     /// <summary>Multiplier the renderer applies to the target graphic.</summary>

@@ -92,6 +92,20 @@ public static class MenuScene
         return settings;
     }
 
+    /// <summary>A notice at the foot of the screen, over the panels, that goes away by itself.</summary>
+    static Toast BuildToast(RectTransform canvas)
+    {
+        var holder = Ui.Node(canvas, "Toast");
+        holder.transform.Fill();
+        var pill = Ui.Panel(holder.transform, "Notice", Palette.Navy.WithAlpha(0.92f), 40, raycast: true);
+        pill.transform.Place(Ui.Bottom, Ui.Bottom, new Vector2(0, 140), new Vector2(Layout.DialogWidth, 220));
+        pill.gameObject.AddComponent<Button>();
+        var text = Ui.Label(pill.transform, "Text", "", Layout.BodySize, Palette.White);
+        text.transform.Fill(40, 24, 40, 24);
+        pill.gameObject.SetActive(false);
+        return holder.AddComponent<Toast>(t => { t._layer = pill.gameObject; t._text = text; });
+    }
+
     static void BuildSettings(RectTransform canvas, Button settingsButton)
     {
         var panel = Ui.Blocker(canvas, "SettingPanel", Palette.Dim);
@@ -105,7 +119,8 @@ public static class MenuScene
         var help = Ui.RowButton(rows, "HowToPlayButton", "HowToPlay", Palette.SkyDark, UiSprites.IconHelp);
         var clear = Ui.RowButton(rows, "ClearHistoryButton", "ClearHistory", Palette.CoralDark, UiSprites.IconRetry);
         var close = CloseButton(card);
-        review.gameObject.AddComponent<ReviewButton>();
+        var notice = BuildToast(canvas);
+        review.gameObject.AddComponent<ReviewButton>(r => r._failedNotice = notice);
         share.gameObject.AddComponent<ShareButton>();
 
         var settingPanel = panel.gameObject.AddComponent<SettingPanel>(p =>

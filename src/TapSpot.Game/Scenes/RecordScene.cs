@@ -81,6 +81,7 @@ public static class RecordScene
             r._disableLockColor = Palette.Slate;
             r._enableButtonColor = Palette.White;
             r._disableButtonColor = Color.Hex("#E4E2DD");
+            r._lockedSound = SoundClips.Load(SoundClips.Fail);
         });
         return row.gameObject;
     });

@@ -1,9 +1,13 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
+using TapSpot.Engine.Audio;
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Localization;
+using TapSpot.Game.Managers;
 using TapSpot.Game.ScriptableData;
 
 namespace TapSpot.Game.Outgame.Record;
@@ -50,11 +54,40 @@ public sealed class RecordButton : Component
     public Image _buttonImage = null!;
     public Color _enableButtonColor = Color.white, _disableButtonColor = Color.white;
     public int _stageIndex;
+    /// <summary>Played, with a short shake of the row, when a locked row is pressed.</summary>
+    public AudioClip? _lockedSound;
+
+    public const float ShakeSeconds = 0.35f;
+    const float ShakeDistance = 18f, ShakeSpeed = 55f;
+    Coroutine? _shake;
+
+    public bool IsShaking => _shake != null;
 
     protected override void Awake()
     {
         _button = GetComponent<Button>()!;
         _button.onClick.AddListener(OnClick);
+        _button.onRefusedClick.AddListener(OnLockedClick);
+    }
+
+    public void OnLockedClick()
+    {
+        SoundManager.Instance.PlayEffectSound(_lockedSound);
+        if (_shake != null) StopCoroutine(_shake);
+        _shake = StartCoroutine(Shake());
+    }
+
+    // The list lays its rows out before components update, so the sideways offset is set again each frame.
+    IEnumerator Shake()
+    {
+        for (float t = 0; t < ShakeSeconds; t += Time.deltaTime)
+        {
+            float x = MathF.Sin(t * ShakeSpeed) * ShakeDistance * (1 - t / ShakeSeconds);
+            transform.anchoredPosition = new Vector2(x, transform.anchoredPosition.Y);
+            yield return null;
+        }
+        transform.anchoredPosition = new Vector2(0, transform.anchoredPosition.Y);
+        _shake = null;
     }
 
     public void SetData(int stageIndex)

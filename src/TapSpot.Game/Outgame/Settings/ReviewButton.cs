@@ -1,6 +1,8 @@
 using TapSpot.Engine.Core;
+using TapSpot.Game.Outgame;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame;
+using TapSpot.Game.Sdk;
 
 namespace TapSpot.Game.Outgame.Settings;
 
@@ -8,6 +10,10 @@ namespace TapSpot.Game.Outgame.Settings;
 public sealed class ReviewButton : Component
 {
     Button? _button;
+    /// <summary>Says so on screen when no browser opened; the address is copied then.</summary>
+    public Toast? _failedNotice;
+
+    public const string FailedKey = "LinkFailed";
 
     protected override void Awake()
     {
@@ -19,7 +25,12 @@ public sealed class ReviewButton : Component
     public void OnclickReview()
     {
         Debug.Log("Onclick Review");
-        if (!Application.OpenURL(GameManager.Instance.shareURL))
-            Debug.LogWarning($"ReviewButton: the store page '{GameManager.Instance.shareURL}' did not open");
+        var url = GameManager.Instance.shareURL;
+        if (Application.OpenURL(url)) return;
+        Debug.LogWarning($"ReviewButton: the store page '{url}' did not open");
+        // The player can still get there: the address goes on the clipboard, and the screen says so.
+        ShareSheet.Clipboard.SetText(url);
+        var text = GameManager.Instance.uiLocalization.GetStringByKey(FailedKey).ToString();
+        _failedNotice?.Show(text.Replace("{0}", url, StringComparison.Ordinal));
     }
 }

@@ -79,6 +79,26 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void Review_without_a_browser_says_so_and_copies_the_address()
+    {
+        var menu = MenuProcess.Open();
+        menu.Host.FakePlatform.NoBrowser = true;
+        menu.OpenSettings();
+
+        menu.Tap("SettingPanel/Card/Rows/ReviewButtonRow/ReviewButton");
+
+        var url = GameManager.Instance.shareURL;
+        Assert.Equal(url, Assert.IsType<TapSpot.Game.Sdk.RecordingClipboard>(TapSpot.Game.Sdk.ShareSheet.Clipboard).Last);
+        Assert.True(menu.Shown("Toast/Notice"));
+        var notice = menu.At("Toast/Notice/Text").GetComponent<Text>()!.text;
+        Assert.Contains(url, notice);
+        Assert.StartsWith("The browser didn't open", notice);
+
+        menu.Host.StepSeconds(TapSpot.Game.Outgame.Toast.ShowSeconds + 0.1f);
+        Assert.False(menu.Shown("Toast/Notice"));
+    }
+
+    [Fact]
     public void Both_shares_carry_the_title_of_the_first_press_even_after_a_language_change()
     {
         var menu = MenuProcess.Open(locale: 0); // Korean; the language button moves on to Japanese

@@ -97,4 +97,34 @@ public class RecordSceneTests
         host.Step();
         Assert.Equal(MenuScene.Name, host.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void A_locked_row_shakes_and_sounds_and_opens_nothing()
+    {
+        var host = Open(lastCleared: 1);
+        var locked = Rows(host)[4];
+        int loads = host.Scenes.LoadCount;
+        int sounds = TapSpot.Game.Managers.SoundManager.Instance.AudioSource.OneShots.Count;
+
+        host.Tap(locked.gameObject);
+        host.Step(3);
+
+        Assert.Equal(loads, host.Scenes.LoadCount);
+        Assert.True(locked.IsShaking);
+        Assert.NotEqual(0f, locked.transform.anchoredPosition.X);
+        Assert.Equal(sounds + 1, TapSpot.Game.Managers.SoundManager.Instance.AudioSource.OneShots.Count);
+
+        host.StepSeconds(RecordButton.ShakeSeconds + 0.1f);
+        Assert.False(locked.IsShaking);
+        Assert.Equal(0f, locked.transform.anchoredPosition.X);
+    }
+
+    [Fact]
+    public void An_open_row_does_not_shake()
+    {
+        var host = Open(lastCleared: 1);
+        var open = Rows(host)[2];
+        host.Tap(open.gameObject);
+        Assert.False(open.IsShaking);
+    }
 }
