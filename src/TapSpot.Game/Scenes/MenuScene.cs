@@ -26,7 +26,7 @@ public static class MenuScene
         var canvas = Ui.Canvas("Canvas").transform;
         BuildBackdrop(canvas);
         BuildTitle(canvas);
-        Ui.Picture(canvas, "Pico", Art.Sprite(UiSprites.PicoHappy), Ui.Center, new Vector2(0, 130), new Vector2(340, 340));
+        Ui.Picture(canvas, "Pico", Art.Sprite(UiSprites.PicoHappy), At.Pico);
         BuildPlayButtons(canvas);
         var settingsButton = BuildIconRow(canvas);
         BuildSettings(canvas, settingsButton);
@@ -49,11 +49,11 @@ public static class MenuScene
 
     static void BuildTitle(RectTransform canvas)
     {
-        var area = Ui.Node(canvas, "TitleArea").transform.Place(Ui.Top, Ui.Center, new Vector2(0, -400), new Vector2(920, 400));
-        var logo = Ui.Picture(area, "TitleLogo", Art.Sprite(UiSprites.TitleLogo), Ui.Center, Vector2.Zero, new Vector2(920, 400));
+        var area = Ui.Node(canvas, "TitleArea").transform.Place(At.TitleArea);
+        var logo = Ui.Picture(area, "TitleLogo", Art.Sprite(UiSprites.TitleLogo), Box.Centred(Vector2.Zero, At.TitleArea.Size));
         if (logo.sprite == null)
         {
-            Ui.KeyLabel(area, "Title", "Title", 120, Palette.Coral).transform.Fill();
+            Ui.KeyLabel(area, "Title", "Title", At.TitleFont, Palette.Coral).transform.Fill();
             return;
         }
         // The sizer keeps the logo at its picture's proportions inside the title area.
@@ -63,26 +63,25 @@ public static class MenuScene
 
     static void BuildPlayButtons(RectTransform canvas)
     {
-        var start = Ui.Button(canvas, "StartButton", "Start", Palette.Coral, Ui.Bottom, new Vector2(0, 700), new Vector2(640, 170), fontSize: 68);
+        var start = Ui.Button(canvas, "StartButton", "Start", Palette.Coral, At.Start, fontSize: At.StartFont);
         start.gameObject.AddComponent<StartButton>();
-        var record = Ui.Button(canvas, "RecordButton", "Record", Palette.Sky, Ui.Bottom, new Vector2(0, 490), new Vector2(640, 150), UiSprites.IconRecord);
+        var record = Ui.Button(canvas, "RecordButton", "Record", Palette.Sky, At.Record, UiSprites.IconRecord);
         record.gameObject.AddComponent<ToRecordSceneButton>();
     }
 
     /// <summary>Settings, language (with the language's name under it) and sound; returns the settings button.</summary>
     static Button BuildIconRow(RectTransform canvas)
     {
-        const float rowY = 290, size = 140, gap = 250;
-        var settings = Ui.IconButton(canvas, "SettingsButton", UiSprites.IconSettings, Palette.Mint, Ui.Bottom, new Vector2(-gap, rowY), size);
-        var language = Ui.IconButton(canvas, "LanguageButton", UiSprites.IconLanguage, Palette.SkyDark, Ui.Bottom, new Vector2(0, rowY), size);
+        var settings = Ui.Button(canvas, "SettingsButton", null, Palette.Mint, At.IconRow(-1), UiSprites.IconSettings);
+        var language = Ui.Button(canvas, "LanguageButton", null, Palette.SkyDark, At.IconRow(0), UiSprites.IconLanguage);
         language.gameObject.AddComponent<LocalizationButton>(l => l._button = language);
-        var pill = Ui.Panel(canvas, "LanguageNamePill", Palette.Navy.WithAlpha(0.82f), 34);
-        pill.transform.Place(Ui.Bottom, Ui.Center, new Vector2(0, rowY - 130), new Vector2(320, 68));
-        var name = Ui.Label(pill.transform, "LanguageName", "", 40, Palette.White);
+        var pill = Ui.Panel(canvas, "LanguageNamePill", Palette.Navy.WithAlpha(0.82f), At.LanguagePill.Size.Y / 2);
+        pill.transform.Place(At.LanguagePill);
+        var name = Ui.Label(pill.transform, "LanguageName", "", At.LanguageFont, Palette.White);
         name.transform.Fill(16, 4, 16, 4);
         name.gameObject.AddComponent<LanguageChangeReload>(r => r._languageButton = language);
 
-        var mute = Ui.IconButton(canvas, "MuteButton", UiSprites.IconSoundOn, Palette.Coral, Ui.Bottom, new Vector2(gap, rowY), size);
+        var mute = Ui.Button(canvas, "MuteButton", null, Palette.Coral, At.IconRow(1), UiSprites.IconSoundOn);
         mute.gameObject.AddComponent<MuteButton>(m =>
         {
             m._muteImage = mute.gameObject.Find("Icon")?.GetComponent<Image>();
@@ -110,10 +109,10 @@ public static class MenuScene
     {
         var panel = Ui.Blocker(canvas, "SettingPanel", Palette.Dim);
         var card = MenuCard(panel.transform, Palette.Cream).transform;
-        Ui.Picture(card, "Icon", Art.Sprite(UiSprites.IconSettings), Ui.Top, new Vector2(0, -80), new Vector2(88, 88)).color = Palette.Navy;
+        Ui.Picture(card, "Icon", Art.Sprite(UiSprites.IconSettings), At.SettingsIcon).color = Palette.Navy;
         Ui.KeyLabel(card, "Title", "Settings", Layout.TitleSize, Palette.Navy).transform
-            .Place(Ui.Top, Ui.Center, new Vector2(0, -175), new Vector2(780, 90));
-        var rows = Ui.Column(card, "Rows", top: 250, side: (Layout.DialogWidth - Layout.RowButton.X) / 2);
+            .Place(At.SettingsTitle);
+        var rows = Ui.Column(card, "Rows", top: At.RowsTop, side: (Layout.DialogWidth - Layout.RowButton.X) / 2);
         var review = Ui.RowButton(rows, "ReviewButton", "Review", Palette.Sky, UiSprites.IconReview);
         var share = Ui.RowButton(rows, "ShareButton", "Share", Palette.Mint, UiSprites.IconShare);
         var help = Ui.RowButton(rows, "HowToPlayButton", "HowToPlay", Palette.SkyDark, UiSprites.IconHelp);
@@ -159,9 +158,9 @@ public static class MenuScene
     {
         var layer = Ui.Blocker(canvas, "HowToPlay", Palette.Dim);
         var card = MenuCard(layer.transform, Palette.White).transform;
-        Ui.Picture(card, "Pico", Art.Sprite(UiSprites.PicoThink), Ui.Top, new Vector2(0, -170), new Vector2(240, 240));
+        Ui.Picture(card, "Pico", Art.Sprite(UiSprites.PicoThink), At.HowToPlayPico);
         Ui.KeyLabel(card, "Title", "HowToPlay", Layout.TitleSize, Palette.Navy).transform
-            .Place(Ui.Top, Ui.Center, new Vector2(0, -360), new Vector2(780, 96));
+            .Place(At.HowToPlayTitle);
         Ui.KeyLabel(card, "Text", "HowToPlayText", Layout.BodySize, Palette.Navy).transform.Fill(70, 240, 70, 430);
         close = CloseButton(card);
         return layer.gameObject;
@@ -188,4 +187,27 @@ public static class MenuScene
     static Button CloseButton(RectTransform card) =>
         Ui.Button(card, "CloseButton", "Close", Palette.Slate, Ui.Bottom, new Vector2(0, Layout.FootMenu), Layout.CloseButton,
             UiSprites.IconClose, Layout.RowCaptionSize);
+
+    /// <summary>Where the menu's objects sit, and their type sizes, by the names used above.</summary>
+    static class At
+    {
+        public static readonly Box TitleArea = Box.FromTop(400, new(920, 400));
+        public const float TitleFont = 120;
+        public static readonly Box Pico = Box.Centred(new(0, 130), new(340, 340));
+        public static readonly Box Start = Box.FromBottom(700, new(640, 170));
+        public const float StartFont = 68;
+        public static readonly Box Record = Box.FromBottom(490, new(640, 150));
+
+        /// <summary>The round settings, language and sound buttons: −1 left, 0 middle, 1 right.</summary>
+        public static Box IconRow(int place) => Box.FromBottom(IconRowHeight, new(140, 140), place * 250);
+        const float IconRowHeight = 290;
+        public static readonly Box LanguagePill = Box.FromBottom(IconRowHeight - 130, new(320, 68));
+        public const float LanguageFont = 40;
+
+        public static readonly Box SettingsIcon = Box.FromTop(80, new(88, 88));
+        public static readonly Box SettingsTitle = Box.FromTop(175, new(780, 90));
+        public const float RowsTop = 250;
+        public static readonly Box HowToPlayPico = Box.FromTop(170, new(240, 240));
+        public static readonly Box HowToPlayTitle = Box.FromTop(360, new(780, 96));
+    }
 }

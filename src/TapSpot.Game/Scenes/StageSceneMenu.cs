@@ -20,15 +20,15 @@ public static class StageSceneMenu
     /// </summary>
     public static void Build(RectTransform canvas, RectTransform inStageMenuSlot)
     {
-        var hintButton = Ui.IconButton(inStageMenuSlot, "HintButton", UiSprites.IconHint, Palette.Yellow, new Vector2(0, 0.5f), new Vector2(62, -4), 116);
+        var hintButton = Ui.Button(inStageMenuSlot, "HintButton", null, Palette.Yellow, At.HintButton, UiSprites.IconHint);
         var badge = Ui.Panel(hintButton.transform, "HintCountBadge", Palette.Coral);
         badge.shape = ImageShape.Ellipse;
         badge.outlineColor = Palette.Navy;
-        badge.outlineWidth = 4;
-        badge.transform.Place(Ui.TopRight, Ui.Center, new Vector2(-6, -6), new Vector2(58, 58));
-        var count = Ui.Label(badge.transform, "HintCount", "", 34, Palette.White);
-        count.transform.Fill(4, 4, 4, 4);
-        var helpButton = Ui.IconButton(inStageMenuSlot, "HelpButton", UiSprites.IconHelp, Palette.Sky, new Vector2(1, 0.5f), new Vector2(-62, -4), 116);
+        badge.outlineWidth = At.BadgeLine;
+        badge.transform.Place(At.Badge);
+        var count = Ui.Label(badge.transform, "HintCount", "", At.CountFont, Palette.White);
+        count.transform.Fill(At.BadgeLine, At.BadgeLine, At.BadgeLine, At.BadgeLine);
+        var helpButton = Ui.Button(inStageMenuSlot, "HelpButton", null, Palette.Sky, At.HelpButton, UiSprites.IconHelp);
 
         var question = BuildQuestion(canvas, out var questionText, out var yes, out var no);
         var hint = BuildHintScreen(canvas);
@@ -57,11 +57,10 @@ public static class StageSceneMenu
     static Image BuildQuestion(RectTransform canvas, out UITextLocalizer text, out Button yes, out Button no)
     {
         var layer = Ui.Screen(canvas, "HintQuestion", Palette.Dim, out var root);
-        var card = Ui.Card(layer.transform, "Card", Palette.White, Layout.CardRadius, Ui.Center, new Vector2(0, 60),
-            new Vector2(Layout.DialogWidth, 620)).transform;
-        Ui.Picture(card, "Pico", Art.Sprite(UiSprites.PicoThink), Ui.Top, Vector2.Zero, new Vector2(180, 180));
+        var card = Ui.Card(layer.transform, "Card", Palette.White, Layout.CardRadius, At.QuestionCard).transform;
+        Ui.Picture(card, "Pico", Art.Sprite(UiSprites.PicoThink), At.QuestionPico);
         var label = Ui.KeyLabel(card, "Question", MainUI.UseHintItemKey, Layout.QuestionSize, Palette.Navy);
-        label.transform.Fill(60, 220, 60, 110);
+        label.transform.Fill(At.QuestionMargins.Left, At.QuestionMargins.Bottom, At.QuestionMargins.Right, At.QuestionMargins.Top);
         text = label.GetComponent<UITextLocalizer>()!;
         (yes, no) = Ui.YesNo(card, Palette.Mint, Layout.FootStage, UiSprites.IconAd);
         var localizer = text;
@@ -82,15 +81,15 @@ public static class StageSceneMenu
         var layer = Ui.Screen(canvas, "HintScreen", Palette.Dim, out var root);
         var card = Ui.Card(layer.transform, "Card", Palette.Cream, Layout.CardRadius, Ui.Center, Layout.DialogCentre,
             new Vector2(Layout.WideDialogWidth, 1080));
-        Ui.Picture(card.transform, "Pico", Art.Sprite(UiSprites.PicoThink), Ui.Top, new Vector2(0, -170), new Vector2(260, 260));
+        Ui.Picture(card.transform, "Pico", Art.Sprite(UiSprites.PicoThink), At.HintPico);
         var title = Ui.KeyLabel(card.transform, "Title", "Hint", Layout.TitleSize, Palette.CoralDark);
-        title.transform.Place(Ui.Top, Ui.Center, new Vector2(0, -360), new Vector2(800, 100));
-        var textCard = Ui.Card(card.transform, "TextCard", Palette.White, 40, Ui.Top, new Vector2(0, -640), new Vector2(800, 420));
+        title.transform.Place(At.HintTitle);
+        var textCard = Ui.Card(card.transform, "TextCard", Palette.White, At.TextCardRadius, At.HintTextCard);
         textCard.raycastTarget = false;
         var script = Ui.Label(textCard.transform, "HintText", "", Layout.TypedSize, Palette.Navy, TextAnchor.UpperLeft);
         script.resizeTextMinSize = Layout.TypedMinSize;
-        script.transform.Fill(40, 36, 40, 36);
-        var close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Coral, Ui.Bottom, new Vector2(0, 110), new Vector2(520, 140), UiSprites.IconClose, 56);
+        script.transform.Fill(At.HintTextPadding.X, At.HintTextPadding.Y, At.HintTextPadding.X, At.HintTextPadding.Y);
+        var close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Coral, At.FootButton, UiSprites.IconClose, At.FootFont);
         layer.gameObject.SetActive(false);
         return root.AddComponent<HintUI>(h =>
         {
@@ -106,12 +105,12 @@ public static class StageSceneMenu
         var card = Ui.Card(layer.transform, "Card", Palette.White, Layout.CardRadius, Ui.Center, Layout.DialogCentre,
             new Vector2(Layout.WideDialogWidth, 880));
         var title = Ui.KeyLabel(card.transform, "Title", "HowToPlay", Layout.TitleSize, Palette.Navy);
-        title.transform.Place(Ui.Top, Ui.Center, new Vector2(0, -100), new Vector2(640, 100));
-        var body = Ui.KeyLabel(card.transform, "Text", "HowToPlayText", 50, Palette.Navy, TextAnchor.UpperLeft);
+        title.transform.Place(At.HelpTitle);
+        var body = Ui.KeyLabel(card.transform, "Text", "HowToPlayText", Layout.TypedSize, Palette.Navy, TextAnchor.UpperLeft);
         body.resizeTextMinSize = Layout.TypedMinSize;
-        body.transform.Fill(70, 240, 70, 200);
-        var closeIcon = Ui.IconButton(card.transform, "CloseButton", UiSprites.IconClose, Palette.Slate, Ui.TopRight, new Vector2(-80, -80), 100);
-        var textButton = Ui.Button(card.transform, "TextButton", "Close", Palette.Sky, Ui.Bottom, new Vector2(0, 110), new Vector2(520, 140), fontSize: 56);
+        body.transform.Fill(At.HelpMargins.Left, At.HelpMargins.Bottom, At.HelpMargins.Right, At.HelpMargins.Top);
+        var closeIcon = Ui.Button(card.transform, "CloseButton", null, Palette.Slate, At.HelpClose, UiSprites.IconClose);
+        var textButton = Ui.Button(card.transform, "TextButton", "Close", Palette.Sky, At.FootButton, fontSize: At.FootFont);
         layer.gameObject.SetActive(false);
         return root.AddComponent<QuestionUI>(q =>
         {
@@ -119,6 +118,34 @@ public static class StageSceneMenu
             q._textButton = textButton;
             q._layer = layer.gameObject;
         });
+    }
+
+    /// <summary>Where the in-stage menu's objects sit, and their type sizes, by the names used above.</summary>
+    static class At
+    {
+        // In the top bar's menu slot, left and right.
+        public static readonly Box HintButton = new(new(0, 0.5f), new(62, -4), new(116, 116));
+        public static readonly Box HelpButton = new(new(1, 0.5f), new(-62, -4), new(116, 116));
+        public const float BadgeLine = 4;
+        public static readonly Box Badge = new(Ui.TopRight, new(-6, -6), new(58, 58));
+        public const float CountFont = 34;
+
+        public static readonly Box QuestionCard = Box.Centred(new(0, 60), new(Layout.DialogWidth, 620));
+        public static readonly Box QuestionPico = Box.FromTop(0, new(180, 180));
+        public static readonly (float Left, float Bottom, float Right, float Top) QuestionMargins = (60, 220, 60, 110);
+
+        public static readonly Box HintPico = Box.FromTop(170, new(260, 260));
+        public static readonly Box HintTitle = Box.FromTop(360, new(800, 100));
+        public const float TextCardRadius = 40;
+        public static readonly Box HintTextCard = Box.FromTop(640, new(800, 420));
+        public static readonly Vector2 HintTextPadding = new(40, 36);
+
+        public static readonly Box HelpTitle = Box.FromTop(100, new(640, 100));
+        public static readonly (float Left, float Bottom, float Right, float Top) HelpMargins = (70, 240, 70, 200);
+        public static readonly Box HelpClose = new(Ui.TopRight, new(-80, -80), new(100, 100));
+
+        public static readonly Box FootButton = Box.FromBottom(Layout.FootStage, new(520, 140));
+        public const float FootFont = 56;
     }
 }
 
