@@ -124,12 +124,18 @@ internal sealed class Desert : Stage
         for (int i = 0; i < 4; i++)
         {
             float x = x0 + i * 58, yy = y + i * 3;
-            var camel = Art.Union(
-                Art.Smooth(x - 20, yy, x - 16, yy - 14, x - 6, yy - 22, x + 2, yy - 14, x + 10, yy - 20, x + 18, yy - 10, x + 20, yy),
-                Art.Poly(x + 16, yy - 10, x + 26, yy - 26, x + 32, yy - 26, x + 34, yy - 22, x + 24, yy - 6),
-                Art.Rect(x - 16, yy - 2, 3, 16), Art.Rect(x - 9, yy - 2, 3, 16), Art.Rect(x + 10, yy - 2, 3, 16), Art.Rect(x + 16, yy - 2, 3, 16));
-            a.Fill(camel, c);
-            if (i % 2 == 0) a.Fill(Art.Rect(x - 8, yy - 30, 10, 10), Art.Hex(0x4a6ab0));
+            foreach (float lx in new[] { -15f, -9f, 10f, 16f })
+                a.Line(x + lx, yy - 4, x + lx + (lx < 0 ? -1 : 1), yy + 14, c, 3);
+            var body = Art.Smooth(x - 20, yy, x - 18, yy - 12, x - 10, yy - 24, x - 2, yy - 14, x + 6, yy - 22, x + 16, yy - 10, x + 18, yy);
+            a.Fill(body, c);
+            a.Stroke(Art.Curve(x + 14, yy - 6, x + 24, yy - 8, x + 26, yy - 22, x + 30, yy - 28), c, 6);
+            a.Fill(Art.Moved(Art.Oval(0, 0, 7, 4), Art.Place(x + 33, yy - 28, 15)), c);
+            if (i % 2 == 0)
+            {
+                // A rider in a head wrap between the humps.
+                a.Fill(Art.Poly(x - 9, yy - 16, x + 1, yy - 16, x - 2, yy - 32, x - 6, yy - 32), Art.Hex(0x4a6ab0));
+                a.Fill(Art.Circle(x - 4, yy - 36, 4.5f), Art.Hex(0xf4ece0));
+            }
         }
     }
 

@@ -307,21 +307,34 @@ internal sealed class Museum : Stage
         a.Fill(Art.Oval(cx, baseY + 6, 140, 16), Art.Hex(0x2a1a14, 110));
         a.Fill(plinth, Art.Horizontal(plinth.Bounds, Art.Hex(0x5a4a44), Art.Hex(0x7a6a60), Art.Hex(0x4a3a34)));
         a.Outline(plinth, 5);
-        var body = Art.Smooth(cx - 100, baseY - 100, cx - 96, baseY - 150, cx - 40, baseY - 166, cx + 30, baseY - 160, cx + 60, baseY - 130, cx + 110, baseY - 110, cx + 110, baseY - 100);
-        a.Body(body, Art.Hex(0xd8b880), 4.5f);
-        var head = Art.Smooth(cx + 26, baseY - 150, cx + 22, baseY - 210, cx + 50, baseY - 238, cx + 80, baseY - 212, cx + 76, baseY - 150);
-        a.Body(head, Art.Hex(0xd8b880), 4.5f);
-        a.Clip(head);
-        for (float y = baseY - 240; y < baseY - 150; y += 12) a.Line(cx + 10, y, cx + 90, y, Lapis, 5);
+        float top = baseY - 100;
+        var lion = Art.Hex(0xd8b880);
+        // A lion lying down: haunch and tail at the back, paws stretched forward, a pharaoh's head.
+        a.Stroke(Art.Curve(cx - 96, top - 20, cx - 120, top - 6, cx - 112, top - 2), Art.Ink, 8);
+        a.Stroke(Art.Curve(cx - 96, top - 20, cx - 120, top - 6, cx - 112, top - 2), lion, 4);
+        var body = Art.Smooth(cx - 100, top, cx - 104, top - 40, cx - 70, top - 64, cx - 10, top - 58, cx + 40, top - 70, cx + 60, top - 30, cx + 50, top);
+        a.Body(body, lion, 4.5f);
+        a.Stroke(Art.Curve(cx - 80, top - 4, cx - 60, top - 40, cx - 30, top - 20), Art.Hex(0x9a7a48), 3);
+        foreach (float dy in new[] { 0f, -12f })
+        {
+            var paw = Art.RRect(cx + 30, top - 22 + dy, 90, 20, 10);
+            a.Body(paw, Art.Lighter(lion, 0.05f), 4, false);
+            for (int k = 0; k < 3; k++) a.Line(cx + 104 + k * 5, top - 18 + dy, cx + 104 + k * 5, top - 6 + dy, Art.Hex(0x9a7a48), 2);
+        }
+        var nemes = Art.Poly(cx + 10, top - 40, cx + 24, top - 130, cx + 56, top - 146, cx + 88, top - 130, cx + 102, top - 40, cx + 56, top - 54);
+        a.Fill(nemes, Art.Vertical(nemes.Bounds, Art.Hex(0xf2c14e), Art.Hex(0xd8a030)));
+        a.Clip(nemes);
+        for (float y = top - 150; y < top - 30; y += 12) a.Line(cx, y, cx + 110, y, Lapis, 5);
         a.Unclip();
-        a.Outline(head, 4.5f);
-        var face = Art.Oval(cx + 52, baseY - 196, 16, 22);
-        a.Fill(face, Art.Hex(0xe8c890));
+        a.Outline(nemes, 4);
+        var face = Art.Smooth(cx + 38, top - 80, cx + 36, top - 112, cx + 56, top - 126, cx + 76, top - 112, cx + 74, top - 80, cx + 56, top - 66);
+        a.Fill(face, Art.Radial(cx + 50, top - 104, 40, Art.Hex(0xf0d8a0), Art.Hex(0xd8b070)));
         a.Outline(face, 3);
-        a.Fill(Art.Circle(cx + 46, baseY - 202, 2.5f), Art.Ink);
-        a.Fill(Art.Circle(cx + 58, baseY - 202, 2.5f), Art.Ink);
-        a.Line(cx + 48, baseY - 184, cx + 56, baseY - 184, Art.Ink, 2.5f);
-        a.Line(cx + 60, baseY - 110, cx + 112, baseY - 110, Art.Hex(0x8a6a48), 3);
+        a.Fill(Art.Oval(cx + 48, top - 100, 4, 2.5f), Art.Ink);
+        a.Fill(Art.Oval(cx + 64, top - 100, 4, 2.5f), Art.Ink);
+        a.Line(cx + 56, top - 98, cx + 55, top - 86, Art.Hex(0x9a7a48), 2);
+        a.Line(cx + 50, top - 78, cx + 62, top - 78, Art.Ink, 2.5f);
+        a.Body(Art.RRect(cx + 51, top - 66, 10, 20, 3), Lapis, 2.5f, false);
     }
 
     static void Ropes(Art a)
