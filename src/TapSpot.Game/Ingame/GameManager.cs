@@ -51,6 +51,9 @@ public sealed class GameManager
 
     public StageData SelectedStageData => CurrentList[selectedStageIndex];
 
+    /// <summary>The entry at <paramref name="index"/> of the current language's list.</summary>
+    public StageData StageDataAt(int index) => CurrentList[index];
+
     /// <summary>
     /// Limited to −1 (none cleared) … the current list's last index, as <see cref="LastPlayedStageIndex"/>
     /// is: a stored value out of that range (never written by the game) must not overflow "c + 1".

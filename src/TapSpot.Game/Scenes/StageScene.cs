@@ -60,7 +60,7 @@ public static class StageScene
         var effectLayer = Ui.Node(canvas, "TouchEffectLayer");
         effectLayer.transform.Fill();
         var backButton = BuildTopBar(canvas, stage, gm.selectedStageIndex, out var menuSlot);
-        StageSceneMenu.Build(canvas, menuSlot);
+        var menuOrder = StageSceneMenu.Build(canvas, menuSlot);
         var talk = BuildTalkBubble(canvas, stage);
         var checking = BuildChecking(canvas);
         var result = BuildResult(canvas);
@@ -83,6 +83,10 @@ public static class StageScene
             m._failSound = SoundClips.Load(SoundClips.Fail);
         });
         BuildFail(canvas, manager, picture);
+        // Once built, the top bar and the menu's layers go above every screen of the stage, so the
+        // menu button works at any moment; the centre banner, an advert, stays above them.
+        centre.transform.SetAsLastSibling();
+        menuOrder._staysAbove = centre.transform;
         SharedLayers.AddNetworkErrorLayer(canvas);
         SharedLayers.AddBackButton(MenuScene.Name);
     }

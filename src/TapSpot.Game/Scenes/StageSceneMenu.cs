@@ -15,10 +15,12 @@ namespace TapSpot.Game.Scenes;
 public static class StageSceneMenu
 {
     /// <summary>
-    /// Builds the buttons into <paramref name="inStageMenuSlot"/> and the layers onto
-    /// <paramref name="canvas"/>; the layers move above the talk bubble once the scene is built.
+    /// Builds the buttons into <paramref name="inStageMenuSlot"/> (a slot in the top bar) and the
+    /// layers onto <paramref name="canvas"/>. Once the scene is built the top bar and then the
+    /// layers move above every screen of the stage (see <see cref="StageMenuLayerOrder"/>); the
+    /// scene names what must stay above them in the returned order's <c>_staysAbove</c>.
     /// </summary>
-    public static void Build(RectTransform canvas, RectTransform inStageMenuSlot)
+    public static StageMenuLayerOrder Build(RectTransform canvas, RectTransform inStageMenuSlot)
     {
         var hintButton = Ui.Button(inStageMenuSlot, "HintButton", null, Palette.Yellow, At.HintButton, UiSprites.IconHint);
         var badge = Ui.Panel(hintButton.transform, "HintCountBadge", Palette.Coral);
@@ -34,8 +36,11 @@ public static class StageSceneMenu
         var hint = BuildHintScreen(canvas);
         var help = BuildHelp(canvas);
 
-        canvas.gameObject.AddComponent<StageMenuLayerOrder>(o =>
-            o._layers = [question.transform.parent!, hint.transform, help.transform]);
+        var order = canvas.gameObject.AddComponent<StageMenuLayerOrder>(o =>
+        {
+            o._topBar = inStageMenuSlot.parent!;
+            o._layers = [question.transform.parent!, hint.transform, help.transform];
+        });
 
         var menu = inStageMenuSlot.gameObject.AddComponent<MainUI>(m =>
         {
@@ -52,6 +57,7 @@ public static class StageSceneMenu
         Ui.ClosesOnBack(question.gameObject, menu.OnClickAdNo);
         Ui.ClosesOnBack(hint._layer, hint.CloseUI);
         Ui.ClosesOnBack(help._layer, help.OnClickClose);
+        return order;
     }
 
     static Image BuildQuestion(RectTransform canvas, out UITextLocalizer text, out Button yes, out Button no)
@@ -167,25 +173,24 @@ public sealed class AdYesIcon : Component
 }
 
 /// <summary>
-/// Moves the menu's layers to just above the talk bubble, so they cover it but stay under the
-/// result and later screens, wherever in the canvas the menu was built.
+/// Lifts the top bar, then the menu's layers, above every screen of the stage once the scene is
+/// built: the bar's menu button works during the checking pause and on the result, clear and fail
+/// screens, and a hint bought at any moment shows over all of them. From <see cref="_staysAbove"/>
+/// on (the adverts, the network notice) the canvas keeps its order above the menu.
 /// </summary>
 public sealed class StageMenuLayerOrder : Component
 {
-    public const string TalkBubbleName = "TalkBubble";
+    public RectTransform _topBar = null!;
     public RectTransform[] _layers = [];
+    /// <summary>The lowest of the canvas's objects that stay above the menu; none puts the menu on top.</summary>
+    public RectTransform? _staysAbove;
 
     protected override void Awake()
     {
-        var bubble = transform.children.FirstOrDefault(c => c.gameObject.name == TalkBubbleName);
-        if (bubble == null) return;
-        var anchor = bubble;
-        foreach (var layer in _layers)
+        foreach (var item in (RectTransform[])[_topBar, .. _layers])
         {
-            if (IndexOf(layer) is var at && (at < 0 || at > IndexOf(anchor))) continue; // already above it
-            // The anchor moves down one place as the layer leaves, so its old index is just after it.
-            layer.SetSiblingIndex(IndexOf(anchor));
-            anchor = layer;
+            item.SetAsLastSibling();
+            if (_staysAbove != null) item.SetSiblingIndex(IndexOf(_staysAbove));
         }
     }
 

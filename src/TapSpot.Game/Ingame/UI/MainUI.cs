@@ -27,8 +27,13 @@ public sealed class MainUI : Component
     public Button _questionButton = null!;
     public GameObject _questionLayer = null!;
 
+    // The stage on screen. The selected index moves on to the next stage at a right tap (and at the
+    // fail screen's answer reward), while this stage's screens still show; hints always concern this one.
+    int _stageIndex;
+
     protected override void Start()
     {
+        _stageIndex = GameManager.Instance.selectedStageIndex;
         _adQuestionButton.onClick.AddListener(OnClickAdQuestionButton);
         _adYesButton.onClick.AddListener(OnClickViewAdQuestionYesButton);
         _adNoButton.onClick.AddListener(OnClickAdNo);
@@ -41,8 +46,8 @@ public sealed class MainUI : Component
     public void OnClickAdQuestionButton()
     {
         var gm = GameManager.Instance;
-        _hintUI.SetData(gm.SelectedStageData);
-        if (gm.GetStageHint() == 1)
+        _hintUI.SetData(gm.StageDataAt(_stageIndex));
+        if (gm.GetStageHint(_stageIndex) == 1)
         {
             _hintUI.OpenUI();
             _adQuestionLayer.SetActive(false);
@@ -56,14 +61,14 @@ public sealed class MainUI : Component
     public void OnClickViewAdQuestionYesButton()
     {
         var gm = GameManager.Instance;
-        if (gm.HintItem < 1 || gm.GetStageHint() != 0)
+        if (gm.HintItem < 1 || gm.GetStageHint(_stageIndex) != 0)
         {
             // The question stays up until the handler runs.
             AdManager.Instance.ShowRewardedVideo(RewardHandler);
             return;
         }
         gm.HintItem -= 1;
-        gm.SetStageHint();
+        gm.SetStageHint(_stageIndex, 1);
         ShowCount(gm.HintItem);
         _adQuestionLayer.SetActive(false);
         _hintUI.OpenUI();
@@ -76,7 +81,7 @@ public sealed class MainUI : Component
     {
         var gm = GameManager.Instance;
         gm.HintItem = RewardHintItems;
-        gm.SetStageHint();
+        gm.SetStageHint(_stageIndex, 1);
         _adQuestionLayer.SetActive(false);
         ShowCount(gm.HintItem);
         _hintUI.OpenUI();

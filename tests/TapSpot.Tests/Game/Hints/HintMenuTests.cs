@@ -330,11 +330,11 @@ public class HintMenuTests
     }
 
     [Fact]
-    public void The_layers_sit_above_the_talk_bubble_and_under_the_later_screens()
+    public void The_top_bar_and_then_the_layers_sit_above_the_screens_built_after_them()
     {
         var s = new HintStage(items: 2);
         var order = s.Host.Find("Canvas").transform.children.Select(c => c.gameObject.name).ToList();
-        Assert.Equal(["Picture", "TopBar", "TalkBubble", "HintQuestion", "HintScreen", "HelpOverlay", "ResultScreen"], order);
+        Assert.Equal(["Picture", "TalkBubble", "ResultScreen", "TopBar", "HintQuestion", "HintScreen", "HelpOverlay"], order);
     }
 
     [Fact]
