@@ -20,7 +20,8 @@ namespace TapSpot.Game.Scenes;
 public static class StageScene
 {
     public const string Name = "StageScene";
-    const float TopBarHeight = 170;
+    /// <summary>The top bar's height; it stays over every screen of the stage, so their content starts below it.</summary>
+    public const float TopBarHeight = 170;
     /// <summary>The stage name's box in the top bar and the clear text's box; validate checks texts against them.</summary>
     /// <remarks>The name's box spans the bar between the menu button and the in-stage menu, with room for two lines.</remarks>
     public static readonly Vector2 TitleBox = new(TitleRight - TitleLeft, 100);
@@ -39,7 +40,7 @@ public static class StageScene
     public const float ClearTextFontSize = 50;
     /// <summary>The bottom banner (a medium rectangle) takes this much of the screen's foot while it shows.</summary>
     const float BannerReserve = 780;
-    static readonly Vector2 ContentAboveBanner = new(Layout.ScreenWidth, Layout.ScreenHeight - BannerReserve);
+    static readonly Vector2 ContentAboveBanner = new(Layout.ScreenWidth, Layout.ScreenHeight - BannerReserve - TopBarHeight);
 
     public static void Register(GameHost host) => host.Scenes.Register(Name, Build);
 
@@ -284,11 +285,14 @@ public static class StageScene
     static Sprite NextFace(Color top, Color bottom) =>
         Art.RoundedRect(top, bottom, Palette.Navy, (int)Layout.NextButton.X, (int)Layout.NextButton.Y, Layout.NextButton.Y / 2, 5);
 
-    /// <summary>A screen's content, centred in the room the bottom banner leaves, or in the whole screen without one.</summary>
+    /// <summary>
+    /// A screen's content, centred in the room the bottom banner leaves, or in the whole screen without
+    /// one; always under the top bar, which stays over the stage's screens.
+    /// </summary>
     static RectTransform BannerScreenContent(RectTransform layer)
     {
         var space = Ui.Node(layer, "BannerSpace");
-        space.AddComponent<BannerSpace>();
+        space.AddComponent<BannerSpace>(b => b._topReserve = TopBarHeight);
         return Ui.Node(space.transform, "Content").transform
             .Place(Ui.Center, Ui.Center, Vector2.Zero, ContentAboveBanner);
     }
@@ -450,22 +454,22 @@ public static class StageScene
         public const float CheckingFont = 64;
         public static readonly Box CheckingWords = new(Ui.Bottom, new(0, 50), new(680, 110), Ui.Bottom);
 
-        public static readonly Box Badge = Box.FromTop(380, new(520, 520));
+        public static readonly Box Badge = Box.FromTop(270, new(460, 460));
         public const float BadgeFont = 96;
         public static readonly Box BadgeWords = new(Ui.Bottom, new(0, -40), new(960, 140), Ui.Top);
-        public static readonly Box Sparkle = Box.FromTop(380, new(760, 760));
+        public static readonly Box Sparkle = Box.FromTop(270, new(680, 680));
         public static readonly Box ResultNext = Box.FromBottom(120, Layout.NextButton);
 
-        public static readonly Box ClearTitle = new(Ui.Top, new(0, -40), new(960, 120), Ui.Top);
+        public static readonly Box ClearTitle = new(Ui.Top, new(0, -TopBarHeight - 15), new(960, 110), Ui.Top);
         public const float WindowRadius = 40;
-        public static readonly Box WindowFrame = Box.FromTop(640, new(930, 930));
-        public static readonly Box Window = Box.FromTop(640, new(900, 900));
+        public static readonly Box WindowFrame = Box.FromTop(735, new(860, 860));
+        public static readonly Box Window = Box.FromTop(735, new(830, 830));
         public static readonly Box AnswerImage = Box.Centred(Vector2.Zero, new(900, 1200));
         public const float MarkerLine = 12;
         public static readonly Box Marker = Box.Centred(Vector2.Zero, new(360, 360));
         public const float TextCardRadius = 48;
-        public static readonly Box ClearTextCard = Box.FromTop(1380, ClearCardSize);
-        public static readonly Box ClearNext = Box.FromTop(1740, Layout.NextButton);
+        public static readonly Box ClearTextCard = Box.FromTop(1405, ClearCardSize);
+        public static readonly Box ClearNext = Box.FromTop(1745, Layout.NextButton);
 
         public static readonly Box FinaleConfetti = Box.FromTop(420, new(1000, 700));
         public static readonly Box FinalePico = Box.FromTop(470, new(460, 460));
@@ -475,14 +479,14 @@ public static class StageScene
 
         public static readonly Box BannerClose = Box.Centred(new(420, 470), new(110, 110));
 
-        public static readonly Box FailPico = Box.FromTop(190, new(260, 260));
-        public static readonly Box FailTitle = Box.FromTop(380, new(960, 110));
-        public static readonly Box FailText = Box.FromTop(470, new(960, 80));
+        public static readonly Box FailPico = Box.FromTop(120, new(200, 200));
+        public static readonly Box FailTitle = Box.FromTop(290, new(960, 110));
+        public static readonly Box FailText = Box.FromTop(375, new(960, 80));
         public const float RetryFont = 60, AnswerAdFont = 42, FailMenuFont = 46, FailRecordFont = 46;
-        public static readonly Box Retry = Box.FromTop(620, new(700, 150));
-        public static readonly Box AnswerAd = Box.FromTop(800, new(820, 140));
-        public static readonly Box FailMenu = Box.FromTop(970, new(480, 130), -255);
-        public static readonly Box FailRecord = Box.FromTop(970, new(480, 130), 255);
+        public static readonly Box Retry = Box.FromTop(520, new(700, 150));
+        public static readonly Box AnswerAd = Box.FromTop(690, new(820, 140));
+        public static readonly Box FailMenu = Box.FromTop(850, new(480, 130), -255);
+        public static readonly Box FailRecord = Box.FromTop(850, new(480, 130), 255);
         public static readonly Box AdQuestionCard = Box.Centred(new(0, 300), new(Layout.DialogWidth, 560));
     }
 }

@@ -13,6 +13,8 @@ public sealed class BannerSpace : Component
 {
     /// <summary>Room left between the banner's top and the rectangle.</summary>
     public float _gap = 30;
+    /// <summary>Room kept free at the top (a bar that stays over the screen).</summary>
+    public float _topReserve;
 
     protected override void OnEnable()
     {
@@ -31,7 +33,7 @@ public sealed class BannerSpace : Component
         t.anchorMin = Vector2.Zero;
         t.anchorMax = Vector2.One;
         t.pivot = new Vector2(0.5f, 0.5f);
-        t.sizeDelta = new Vector2(0, -reserve);
-        t.anchoredPosition = new Vector2(0, reserve / 2);
+        t.sizeDelta = new Vector2(0, -reserve - _topReserve);
+        t.anchoredPosition = new Vector2(0, (reserve - _topReserve) / 2);
     }
 }

@@ -1,8 +1,12 @@
+using TapSpot.Game.Scenes;
 using TapSpot.Game.Sdk;
 
 namespace TapSpot.Tests.Game.Flow;
 
-/// <summary>The result and fail screens keep the bottom banner's room free only while a banner is there to take it.</summary>
+/// <summary>
+/// The result and fail screens keep the bottom banner's room free only while a banner is there to
+/// take it, and always keep clear of the top bar that stays over them.
+/// </summary>
 public class BannerSpaceTests
 {
     public enum Banner { Showing, Failed, SdkNotReady }
@@ -29,11 +33,11 @@ public class BannerSpaceTests
         if (banner == Banner.Showing)
         {
             Assert.True(next.y > bannerTop, $"the lowest button ({next.y}) lies under the banner's top ({bannerTop})");
-            Assert.Equal(1920, content.yMax, 1);
+            Assert.Equal(1920 - StageScene.TopBarHeight, content.yMax, 1);
         }
         else
         {
-            Assert.Equal(960, content.center.Y, 1);
+            Assert.Equal((1920 - StageScene.TopBarHeight) / 2, content.center.Y, 1);
         }
     }
 }
