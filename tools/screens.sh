@@ -20,7 +20,9 @@ APP="$WORK/art/bin/TapSpot.App/debug/TapSpot"
 # Points are on the 1080 × 1920 reference canvas, origin top left.
 # Menu: start 540,1220; record 540,1430; settings 290,1630. Settings panel rows 540,665/825/985/1145, close 540,1375.
 # Stage 1 (the kitchen): its answer lies at 283,567; 900,1400 is a wrong tap; the bubble closes on any tap.
-# Result's next 540,1020; fail screen's answer-advert button 540,800, its question's yes 340,830.
+# Result's next 540,1020 over a banner, 540,1410 without one (a process's first result: the advert SDK
+# starts at the first use of the adverts); fail screen's answer-advert button 540,860, its question's yes 340,830.
+# Top bar's home button 100,89 (it stays over every screen of the stage).
 # Top bar: hint 838,89, help 994,89; the hint question's yes 340,1100.
 
 run() { # name, extra options...; the script comes on stdin
@@ -77,7 +79,7 @@ wait 0.8
 screenshot @09-checking.png
 wait 3.5
 screenshot @10-result-success.png
-tap 540 1020
+tap 540 1410
 wait 1.2
 screenshot @11-clear-typing.png
 wait 8
@@ -92,10 +94,10 @@ wait 0.6
 tap 900 1400
 wait 5
 screenshot @13-result-fail.png
-tap 540 1020
+tap 540 1410
 wait 1
 screenshot @14-fail.png
-tap 540 800
+tap 540 860
 wait 0.6
 screenshot @15-fail-question.png
 tap 340 830
