@@ -86,7 +86,7 @@ public static class StageScene
         BuildFail(canvas, manager, picture);
         // Once built, the top bar and the menu's layers go above every screen of the stage, so the
         // menu button works at any moment; the centre banner, an advert, stays above them.
-        centre.transform.SetAsLastSibling();
+        centre.transform.SetSiblingIndex(int.MaxValue);
         menuOrder._staysAbove = centre.transform;
         SharedLayers.AddNetworkErrorLayer(canvas);
         SharedLayers.AddBackButton(MenuScene.Name);

@@ -189,8 +189,9 @@ public sealed class StageMenuLayerOrder : Component
     {
         foreach (var item in (RectTransform[])[_topBar, .. _layers])
         {
-            item.SetAsLastSibling();
-            if (_staysAbove != null) item.SetSiblingIndex(IndexOf(_staysAbove));
+            int at = _staysAbove == null ? int.MaxValue : IndexOf(_staysAbove);
+            if (IndexOf(item) < at) at--; // the item leaves its place first
+            item.SetSiblingIndex(at);
         }
     }
 
