@@ -21,6 +21,9 @@ public sealed class DesktopSettings
         {
             var path = Path.Combine(folder, FileName);
             if (!File.Exists(path)) return new DesktopSettings();
+            // A few dozen bytes when ours; a named pipe reports none and would block the read.
+            long length = new FileInfo(path).Length;
+            if (length == 0 || length > 64 << 10) return new DesktopSettings();
             var s = JsonSerializer.Deserialize(File.ReadAllText(path), DesktopSettingsJson.Default.DesktopSettings) ?? new DesktopSettings();
             if (s.Width < 160 || s.Height < 160 || s.Width > 16384 || s.Height > 16384)
             {

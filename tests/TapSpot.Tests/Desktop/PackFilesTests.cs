@@ -31,6 +31,29 @@ public class PackFilesTests
         Assert.DoesNotContain((int)'б', glyphs);
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    [InlineData("garbage")]
+    public async Task Window_settings_that_cannot_be_ours_give_the_defaults(string kind)
+    {
+        using var data = new TestContent(stages: 1);
+        var path = data.PathOf(DesktopSettings.FileName);
+        switch (kind)
+        {
+            case "pipe": DamagedPackTests.Fifo(data, DesktopSettings.FileName); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "huge": File.WriteAllText(path, "{ \"Width\": 800, \"Height\": 900, \"pad\": \"" + new string('x', 1 << 20) + "\" }"); break;
+            default: File.WriteAllBytes(path, [0xFF, 0x00, 0x7B]); break;
+        }
+
+        var task = Task.Run(() => DesktopSettings.Load(data.Root));
+        Assert.Same(task, await Task.WhenAny(task, Task.Delay(TimeSpan.FromSeconds(30))));
+        var defaults = new DesktopSettings();
+        Assert.Equal((defaults.Width, defaults.Height), ((await task).Width, (await task).Height));
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>, string> Fonts => new()
     {
         { "empty", _ => [], "empty" },
