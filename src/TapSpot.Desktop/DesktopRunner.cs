@@ -134,6 +134,8 @@ public sealed class DesktopRunner : IDisposable
             {
                 var f = player.Advance(dt, vp, h);
                 host.Input.Feed(f.TouchCount, f.PointerBottomLeft, f.BackKey);
+                host.Input.FeedKey(f.Key);
+                if (f.Wheel != 0) host.Input.FeedWheel(f.Wheel);
                 shots = f.Screenshots;
                 scriptQuit = f.Quit;
             }
@@ -223,9 +225,16 @@ public sealed class DesktopRunner : IDisposable
             p = Raylib.GetMousePosition();
             touches = Raylib.IsMouseButtonDown(MouseButton.Left) ? 1 : 0;
         }
-        bool back = Raylib.IsKeyPressed(KeyboardKey.Escape);
-        host.Input.Feed(touches, new Vector2(p.X, screenHeight - p.Y), back);
-        // The record list scrolls by the wheel too.
+        host.Input.Feed(touches, new Vector2(p.X, screenHeight - p.Y), false);
+        if (touches >= 2)
+        {
+            var second = Raylib.GetTouchPosition(1);
+            host.Input.FeedSecondTouch(new Vector2(second.X, screenHeight - second.Y));
+        }
+        // Escape among them is the back key. Alt+Enter is the window's, not the game's.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (!alt) KeyMap.Feed(host.Input);
+        // The record list scrolls by the wheel; the stage picture zooms by it.
         host.Input.FeedWheel(Raylib.GetMouseWheelMove());
     }
 

@@ -18,6 +18,8 @@ public static class Input
     public static int touchCount => GameHost.Current.Input.touchCount;
     public static Vector2 pointerPosition => GameHost.Current.Input.pointerPosition;
     public static bool backKeyDown => GameHost.Current.Input.backKeyDown;
+    public static bool GetKeyDown(Key key) => GameHost.Current.Input.GetKeyDown(key);
+    public static float wheel => GameHost.Current.Input.wheel;
 }
 
 public static class Debug

@@ -17,7 +17,12 @@ public sealed class InputState
 {
     int _fedTouches;
     Vector2 _fedPointer;
+    Vector2 _fedSecond;
     bool _fedBack;
+    readonly HashSet<Key> _fedKeys = [];
+    readonly HashSet<Key> _keys = [];
+    readonly HashSet<Key> _fedHeld = [];
+    readonly HashSet<Key> _held = [];
 
     public int touchCount { get; private set; }
     public int previousTouchCount { get; private set; }
@@ -30,6 +35,32 @@ public sealed class InputState
 
     /// <summary>The backend reports wheel movement before a frame.</summary>
     public void FeedWheel(float delta) => _fedWheel += delta;
+
+    /// <summary>The second finger of a two-finger touch (screen pixels, origin bottom left); meaningful while <see cref="touchCount"/> is 2 or more.</summary>
+    public Vector2 secondTouchPosition { get; private set; }
+
+    /// <summary>The backend reports a key pressed (or repeated) since the last frame.</summary>
+    public void FeedKey(Key key)
+    {
+        if (key == Key.None) return;
+        _fedKeys.Add(key);
+        if (key == Key.Escape) _fedBack = true;
+    }
+
+    /// <summary>The backend reports a key held down during this frame (Shift with Tab).</summary>
+    public void FeedHeld(Key key) => _fedHeld.Add(key);
+
+    /// <summary>Either Shift key is held.</summary>
+    public bool shift => _held.Contains(Key.Shift);
+
+    /// <summary>The key went down (or repeated) this frame; none while an SDK's screen hides the input.</summary>
+    public bool GetKeyDown(Key key) => _keys.Contains(key);
+
+    /// <summary>Any key went down this frame.</summary>
+    public bool anyKeyDown => _keys.Count > 0;
+
+    /// <summary>The second touch as the backend sees it, before a frame.</summary>
+    public void FeedSecondTouch(Vector2 pointerBottomLeft) => _fedSecond = pointerBottomLeft;
 
     /// <summary>
     /// Set for a frame while a modal layer hides the touches (an SDK's screen is up, or a finger
@@ -62,6 +93,13 @@ public sealed class InputState
         RawBackKeyDown = _fedBack;
         backKeyDown = !backTaken && _fedBack;
         wheel = Blocked ? 0 : _fedWheel;
+        secondTouchPosition = _fedSecond;
+        _keys.Clear();
+        if (!Blocked) _keys.UnionWith(_fedKeys);
+        _held.Clear();
+        _held.UnionWith(_fedHeld);
+        _fedKeys.Clear();
+        _fedHeld.Clear();
         _fedBack = false;
         _fedWheel = 0;
     }

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : GameHost
 {
     int _touches;
     Vector2 _pointer;
+    Vector2 _second;
 
     public FakePlatform FakePlatform { get; }
     public MemoryLog MemoryLog { get; }
@@ -65,6 +66,7 @@ public sealed class HeadlessHost : GameHost
         for (int i = 0; i < frames; i++)
         {
             Input.Feed(_touches, _pointer, false);
+            Input.FeedSecondTouch(_second);
             Frame(FrameStep);
         }
     }
@@ -118,6 +120,53 @@ public sealed class HeadlessHost : GameHost
         var r = new RecordingRenderer(TextMeasurer);
         Render(r);
         return r;
+    }
+
+    /// <summary>Moves the pointer without pressing (a mouse hovering) and runs a frame.</summary>
+    public void Hover(Vector2 screen)
+    {
+        _pointer = screen;
+        Step();
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="steps"/> notches with the pointer at a point, in one frame.</summary>
+    public void Wheel(Vector2 screen, float steps)
+    {
+        _pointer = screen;
+        Input.FeedWheel(steps);
+        Step();
+    }
+
+    /// <summary>
+    /// Presses at <paramref name="from"/>, moves in <paramref name="frames"/> even steps to
+    /// <paramref name="to"/> and releases there.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Down(from);
+        for (int i = 1; i <= frames; i++)
+        {
+            _pointer = Vector2.Lerp(from, to, i / (float)frames);
+            Step();
+        }
+        Up();
+    }
+
+    /// <summary>Holds two fingers at these points for a frame (moving them while both stay down).</summary>
+    public void TwoFingers(Vector2 first, Vector2 second)
+    {
+        _pointer = first;
+        _second = second;
+        _touches = 2;
+        Step();
+    }
+
+    /// <summary>One key press (with Shift held when asked), in one frame.</summary>
+    public void PressKey(Key key, bool shift = false)
+    {
+        Input.FeedKey(key);
+        if (shift) Input.FeedHeld(Key.Shift);
+        Step();
     }
 
     public void PressBack()

@@ -11,12 +11,18 @@ public enum ScriptOp
     Down,
     Up,
     Key,
+    Wheel,
+    Drag,
     Screenshot,
     Quit,
 }
 
-/// <summary>One script line. <see cref="Point"/> is on the game's reference canvas, origin top left.</summary>
-public readonly record struct ScriptCommand(ScriptOp Op, int Line, float Seconds = 0, Vector2 Point = default, string Argument = "");
+/// <summary>
+/// One script line. <see cref="Point"/> (and a drag's <see cref="End"/>) is on the game's reference
+/// canvas, origin top left; <see cref="Steps"/> is a wheel's notches (positive away from the user).
+/// </summary>
+public readonly record struct ScriptCommand(ScriptOp Op, int Line, float Seconds = 0, Vector2 Point = default, string Argument = "",
+    Vector2 End = default, float Steps = 0, Key Key = Key.None);
 
 public sealed class InputScriptException(string source, int line, string text, string problem)
     : Exception($"{source} line {line}: {problem}: '{text}'")
@@ -27,7 +33,8 @@ public sealed class InputScriptException(string source, int line, string text, s
 
 /// <summary>
 /// The line-based input script that drives the game for automated runs:
-/// wait SECONDS, tap X Y, down X Y, up, key escape, screenshot PATH, quit; blank lines and # comments.
+/// wait SECONDS, tap X Y, down X Y, up, key NAME, wheel X Y STEPS, drag X1 Y1 X2 Y2 SECONDS,
+/// screenshot PATH, quit; blank lines and # comments.
 /// </summary>
 public static class InputScript
 {
@@ -69,9 +76,25 @@ public static class InputScript
                 if (args != 0) throw Bad("'up' takes nothing");
                 return new ScriptCommand(ScriptOp.Up, number);
             case "key":
-                if (args != 1 || !parts[1].Equals("escape", StringComparison.OrdinalIgnoreCase))
-                    throw Bad("expected 'key escape'");
-                return new ScriptCommand(ScriptOp.Key, number, Argument: "escape");
+                if (args != 1) throw Bad("expected 'key NAME'");
+                if (!Keys.TryParse(parts[1], out var key)) throw Bad($"unknown key '{parts[1]}'");
+                return new ScriptCommand(ScriptOp.Key, number, Argument: parts[1].ToLowerInvariant(), Key: key);
+            case "wheel":
+            {
+                if (args != 3) throw Bad("expected 'wheel X Y STEPS'");
+                var p = Point(parts[1], parts[2], Bad);
+                float steps = Number(parts[3]) ?? throw Bad("STEPS must be a number");
+                return new ScriptCommand(ScriptOp.Wheel, number, Point: p, Steps: steps);
+            }
+            case "drag":
+            {
+                if (args != 5) throw Bad("expected 'drag X1 Y1 X2 Y2 SECONDS'");
+                var from = Point(parts[1], parts[2], Bad);
+                var to = Point(parts[3], parts[4], Bad);
+                float seconds = Number(parts[5]) ?? throw Bad("SECONDS must be a number");
+                if (seconds < 0) throw Bad("seconds must not be negative");
+                return new ScriptCommand(ScriptOp.Drag, number, Seconds: seconds, Point: from, End: to);
+            }
             case "screenshot":
                 // The path is the rest of the line, so it may hold spaces.
                 var path = line[parts[0].Length..].Trim();
@@ -84,6 +107,9 @@ public static class InputScript
                 throw Bad($"unknown command '{parts[0]}'");
         }
     }
+
+    static Vector2 Point(string x, string y, Func<string, InputScriptException> bad) =>
+        new(Number(x) ?? throw bad("X must be a number"), Number(y) ?? throw bad("Y must be a number"));
 
     static float? Number(string s) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : null;
@@ -106,7 +132,9 @@ public readonly record struct ScriptFrame(
     Vector2 PointerBottomLeft,
     bool BackKey,
     IReadOnlyList<string> Screenshots,
-    bool Quit);
+    bool Quit,
+    Key Key = Key.None,
+    float Wheel = 0);
 
 /// <summary>
 /// Plays a parsed script one frame at a time. At most one touch change or key press happens per
@@ -121,17 +149,31 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptCommand> commands, Vec
     bool _releasePending;
     Vector2 _reference;
     bool _quit;
+    // A drag under way: from, to, its length and the time gone.
+    Vector2 _dragFrom, _dragTo;
+    double _dragLength, _dragTime;
+    bool _dragging;
 
-    public bool Finished => _quit || (_next >= commands.Count && !_releasePending && _waitLeft <= 0);
+    public bool Finished => _quit || (_next >= commands.Count && !_releasePending && !_dragging && _waitLeft <= 0);
     public bool QuitRequested => _quit;
 
     public ScriptFrame Advance(float deltaTime, Viewport viewport, int screenHeight)
     {
         var shots = new List<string>();
         bool back = false;
+        var key = Key.None;
+        float wheel = 0;
         if (_waitLeft > 0) _waitLeft -= deltaTime;
 
-        if (_releasePending)
+        if (_dragging)
+        {
+            // The finger moves on every frame of the drag and lifts on the frame after it reaches the end.
+            _dragTime += deltaTime;
+            float t = _dragLength <= 0 ? 1 : (float)Math.Min(1, _dragTime / _dragLength);
+            _reference = Vector2.Lerp(_dragFrom, _dragTo, t);
+            if (t >= 1) { _dragging = false; _releasePending = true; }
+        }
+        else if (_releasePending)
         {
             _releasePending = false;
             _touching = false;
@@ -167,7 +209,22 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptCommand> commands, Vec
                         endFrame = true;
                         break;
                     case ScriptOp.Key:
-                        back = true;
+                        key = c.Key;
+                        back = c.Key == Key.Escape;
+                        endFrame = true;
+                        break;
+                    case ScriptOp.Wheel:
+                        _reference = c.Point;
+                        wheel = c.Steps;
+                        endFrame = true;
+                        break;
+                    case ScriptOp.Drag:
+                        _reference = _dragFrom = c.Point;
+                        _dragTo = c.End;
+                        _dragLength = c.Seconds;
+                        _dragTime = 0;
+                        _dragging = true;
+                        _touching = true;
                         endFrame = true;
                         break;
                     case ScriptOp.Screenshot:
@@ -182,6 +239,6 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptCommand> commands, Vec
             }
         }
         var pointer = InputScript.ToWindow(_reference, referenceSize, viewport, screenHeight);
-        return new ScriptFrame(_touching ? 1 : 0, pointer, back, shots, _quit);
+        return new ScriptFrame(_touching ? 1 : 0, pointer, back, shots, _quit, key, wheel);
     }
 }

@@ -16,13 +16,53 @@ public class InputScriptTests
     [InlineData("tap 540 960", ScriptOp.Tap, 0f, 540f, 960f, "")]
     [InlineData("down -10 2000.5", ScriptOp.Down, 0f, -10f, 2000.5f, "")]
     [InlineData("up", ScriptOp.Up, 0f, 0f, 0f, "")]
-    [InlineData("key escape", ScriptOp.Key, 0f, 0f, 0f, "escape")]
+    [InlineData("key Escape", ScriptOp.Key, 0f, 0f, 0f, "escape")]
     [InlineData("screenshot out/my shot.png", ScriptOp.Screenshot, 0f, 0f, 0f, "out/my shot.png")]
     [InlineData("quit", ScriptOp.Quit, 0f, 0f, 0f, "")]
     public void ParsesEachCommand(string line, ScriptOp op, float seconds, float x, float y, string argument)
     {
         var c = Assert.Single(InputScript.Parse(line));
-        Assert.Equal(new ScriptCommand(op, 1, seconds, new Vector2(x, y), argument), c);
+        Assert.Equal(new ScriptCommand(op, 1, seconds, new Vector2(x, y), argument, Key: op == ScriptOp.Key ? Key.Escape : Key.None), c);
+    }
+
+    [Theory]
+    [InlineData("key escape", Key.Escape)]
+    [InlineData("key Tab", Key.Tab)]
+    [InlineData("key +", Key.Plus)]
+    [InlineData("key -", Key.Minus)]
+    [InlineData("key 0", Key.D0)]
+    [InlineData("key keypad0", Key.Keypad0)]
+    [InlineData("key LEFT", Key.Left)]
+    [InlineData("key f11", Key.F11)]
+    public void KeyLinesNameAnyKey(string line, Key key) => Assert.Equal(key, Assert.Single(InputScript.Parse(line)).Key);
+
+    [Fact]
+    public void WheelAndDragLinesKeepTheirPointsAndAmounts()
+    {
+        var c = InputScript.Parse("wheel 540 960 -2.5\ndrag 100 200 300 400 0.5");
+        Assert.Equal(new ScriptCommand(ScriptOp.Wheel, 1, Point: new Vector2(540, 960), Steps: -2.5f), c[0]);
+        Assert.Equal(new ScriptCommand(ScriptOp.Drag, 2, Seconds: 0.5f, Point: new Vector2(100, 200), End: new Vector2(300, 400)), c[1]);
+    }
+
+    [Fact]
+    public void DragHoldsWhileMovingAndReleasesAtTheEnd()
+    {
+        var player = new InputScriptPlayer(InputScript.Parse("drag 0 0 400 0 0.1\ntap 1000 1000"), Reference);
+        var frames = Enumerable.Range(0, 8).Select(_ => player.Advance(0.025f, Portrait, 960)).ToList();
+        Assert.Equal([1, 1, 1, 1, 1, 0, 1, 0], frames.Select(f => f.TouchCount));
+        // Half scale: 400 reference units are 200 window pixels, covered in four even steps.
+        Assert.Equal([0f, 50f, 100f, 150f, 200f, 200f], frames.Take(6).Select(f => f.PointerBottomLeft.X));
+        Assert.Equal(500f, frames[6].PointerBottomLeft.X);
+    }
+
+    [Fact]
+    public void WheelTurnsOnOneFrameWithThePointerThere()
+    {
+        var player = new InputScriptPlayer(InputScript.Parse("wheel 540 960 3\nkey tab"), Reference);
+        var f0 = player.Advance(0.016f, Portrait, 960);
+        var f1 = player.Advance(0.016f, Portrait, 960);
+        Assert.Equal((3f, 0, new Vector2(270, 480)), (f0.Wheel, f0.TouchCount, f0.PointerBottomLeft));
+        Assert.Equal((0f, Key.Tab, false), (f1.Wheel, f1.Key, f1.BackKey));
     }
 
     [Fact]
@@ -41,7 +81,14 @@ public class InputScriptTests
     [InlineData("tap 10 20 30", 1)]
     [InlineData("tap 1,5 2", 1)]
     [InlineData("up now", 1)]
-    [InlineData("key enter", 1)]
+    [InlineData("key", 1)]
+    [InlineData("key warp", 1)]
+    [InlineData("key tab enter", 1)]
+    [InlineData("key none", 1)]
+    [InlineData("wheel 1 2", 1)]
+    [InlineData("wheel 1 2 up", 1)]
+    [InlineData("drag 1 2 3 4", 1)]
+    [InlineData("drag 1 2 3 4 -1", 1)]
     [InlineData("screenshot", 1)]
     [InlineData("quit please", 1)]
     [InlineData("# fine\nwait 1\nclick 3 4", 3)]
