@@ -248,6 +248,23 @@ internal sealed class SpaceStation : Stage
         }
         var banana = Art.Moved(Art.Smooth(-40, 0, -10, 18, 30, 10, 44, -10, 30, 0, -10, 6), Art.Place(420, 1340, 150));
         a.Body(banana, Art.Hex(0xf2d040), 3.5f);
+        // A tablet, an apple and a toothbrush adrift.
+        var tm = Art.Place(890, 1300, 24);
+        var tablet = Art.Moved(Art.RRect(-60, -40, 120, 80, 10), tm);
+        a.Body(tablet, Art.Hex(0x3a4654), 4);
+        var tscreen = Art.Moved(Art.RRect(-50, -31, 100, 62, 6), tm);
+        a.Fill(tscreen, Art.Vertical(tscreen.Bounds, Art.Hex(0x5fa8d3), Art.Hex(0x2a5a8a)));
+        var tc = tm.MapPoint(new SKPoint(-20, 0));
+        a.Fill(Art.Circle(tc.X, tc.Y, 12), Art.Hex(0xf2c14e));
+        var apple = Art.Union(Art.Circle(300, 580, 20), Art.Circle(318, 580, 20));
+        a.Body(apple, Art.Hex(0xe8504a), 3.5f);
+        a.Line(309, 562, 312, 548, Art.Hex(0x6a4a2a), 3);
+        a.Fill(Art.Moved(Art.Oval(0, 0, 9, 4), Art.Place(320, 552, -20)), Art.Hex(0x5ab04a));
+        a.Gloss(296, 572, 5, 3, 160);
+        var brush = Art.Moved(Art.RRect(-36, -4, 72, 8, 4), Art.Place(440, 1060, -20));
+        a.Body(brush, Art.Hex(0x7ad0a0), 3);
+        var bh = Art.Place(440, 1060, -20).MapPoint(new SKPoint(30, -8));
+        a.Fill(Art.Moved(Art.RRect(-8, -5, 16, 8, 2), Art.Place(bh.X, bh.Y, -20)), Art.Hex(0xffffff));
         var screwHead = Art.Circle(760, 1130, 8);
         a.Body(screwHead, Art.Hex(0xb8c0ca), 2.5f, false);
         a.Line(754, 1130, 766, 1130, Art.Ink, 2);
