@@ -25,7 +25,18 @@ public static partial class ContentValidator
     public static int Run(string[] args)
     {
         var root = Program.ContentDir(args);
-        var problems = Validate(root, out var summary);
+        List<ContentProblem> problems;
+        string summary;
+        try
+        {
+            problems = Validate(root, out summary);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A check that meets a file it did not expect is a failed check, not a crash.
+            Console.Error.WriteLine($"validate could not finish on {root}: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
         foreach (var p in problems) Console.WriteLine(p);
         if (problems.Count > 0)
         {
