@@ -30,6 +30,8 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
     public int? Seed { get; private set; }
+    public int? BenchLoads { get; private set; }
+    public bool LogTiming { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>A replay under --fixed-step draws the same random numbers every run.</summary>
@@ -57,6 +59,8 @@ public sealed class AppOptions
           --screenshot PATH  save a PNG of the window after the last frame (see --frames) and exit
           --frames N         run N frames and exit (30 with --screenshot)
           --seed N           fix every random draw of the game (--fixed-step alone implies a fixed seed)
+          --log-timing       log where start-up time goes, from process start to the first frame
+          --bench-loads N    open N stages one after another and print memory and load times (benchmark)
           --help             show this text
         Keys: Escape = back, F11 or Alt+Enter = fullscreen, F12 = screenshot into the data folder.
         """;
@@ -112,6 +116,13 @@ public sealed class AppOptions
                     o.Seed = int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int sd)
                         ? sd
                         : throw new AppOptionsException($"--seed takes a whole number, not '{seed}'");
+                    break;
+                case "--log-timing": o.LogTiming = true; break;
+                case "--bench-loads":
+                    var b = Value();
+                    o.BenchLoads = int.TryParse(b, NumberStyles.None, CultureInfo.InvariantCulture, out int loads) && loads >= 1
+                        ? loads
+                        : throw new AppOptionsException($"--bench-loads takes a whole number of at least 1, not '{b}'");
                     break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new AppOptionsException($"unknown option '{a}'");

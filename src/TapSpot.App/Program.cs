@@ -18,6 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var clock = args.Contains("--log-timing") ? new StartupClock() : null;
         AppOptions options;
         try
         {
@@ -80,6 +81,8 @@ public static class Program
         // The save notice can show the data folder's path, so its letters go into the atlas too.
         var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms, dataFolder.EnumerateRunes().Select(r => r.Value));
         var fontFaces = AppFonts.Load(contentDir, codepoints, log);
+        clock?.Mark("options, data folder, glyph set");
+        StageLoadBench? bench = null;
 
         using var runner = new DesktopRunner(new DesktopOptions
         {
@@ -92,6 +95,8 @@ public static class Program
             Script = script,
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames,
+            Timing = clock,
+            AfterFrame = options.BenchLoads is not null ? frame => bench!.AfterFrame(frame) : null,
         }, log);
 
         var host = new GameHost(new HostOptions
@@ -106,6 +111,7 @@ public static class Program
             Audio = runner.Audio,
         });
         host.SetScreenSize(runner.ScreenWidth, runner.ScreenHeight);
+        if (options.BenchLoads is int loads) bench = new StageLoadBench(host, loads, contentDir);
 
         GameBootstrap.Configure(host, new GameOptions
         {
@@ -124,7 +130,9 @@ public static class Program
             log.Error($"no scene '{first}'; scenes are: {string.Join(", ", host.Scenes.Names)}");
             return ExitUsage;
         }
+        clock?.Mark("content index and game services");
         host.LoadFirstScene(first);
+        clock?.Mark("first scene");
         int code = runner.Run(host);
         return code;
     }

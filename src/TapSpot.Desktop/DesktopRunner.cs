@@ -27,6 +27,10 @@ public sealed class DesktopOptions
     /// <summary>Stop after this many frames (with <see cref="ScreenshotPath"/>, save it first).</summary>
     public int? Frames { get; init; }
     public string Title { get; init; } = "TapSpot";
+    /// <summary>--log-timing: the runner marks its own steps and logs the whole at the first frame.</summary>
+    public StartupClock? Timing { get; init; }
+    /// <summary>Called after each frame is on screen with its number; true ends the run (benchmarks).</summary>
+    public Func<int, bool>? AfterFrame { get; init; }
     public bool TryAudio { get; init; } = true;
 }
 
@@ -84,13 +88,16 @@ public sealed class DesktopRunner : IDisposable
         _settings.Height = Raylib.GetScreenHeight();
         if (fullscreen) ToggleFullscreen();
         double windowMs = phase.Elapsed.TotalMilliseconds;
+        options.Timing?.Mark("window and GL context");
 
         var sw = Stopwatch.StartNew();
         _fonts = new FontLibrary(options.Faces, options.FallbackFace, log);
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         _renderer = new RaylibRenderer(_fonts, log);
+        options.Timing?.Mark("fonts and renderer");
         sw.Restart();
         _audio = new RaylibAudioOutput(log, options.TryAudio);
+        options.Timing?.Mark("audio");
         _log.Info($"start-up: window {windowMs:F0} ms, audio {sw.ElapsedMilliseconds} ms");
     }
 
@@ -180,9 +187,15 @@ public sealed class DesktopRunner : IDisposable
                     using var self = Process.GetCurrentProcess();
                     FirstFrameAt = DateTime.Now - self.StartTime;
                     _log.Info($"first frame on screen {FirstFrameAt.Value.TotalMilliseconds:F0} ms after process start, RSS {self.WorkingSet64 / (1024.0 * 1024.0):F1} MiB");
+                    if (_options.Timing is { } timing)
+                    {
+                        timing.Mark("first frame");
+                        timing.Report(_log);
+                    }
                 }
             }
 
+            if (_options.AfterFrame is { } after && after(frame)) break;
             if (host.QuitRequested || scriptQuit || lastFrame) break;
         }
         // Automated runs leave the player's window settings alone.
