@@ -337,6 +337,24 @@ public class HintMenuTests
         Assert.Equal(["Picture", "TalkBubble", "ResultScreen", "TopBar", "HintQuestion", "HintScreen", "HelpOverlay"], order);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void The_reward_sets_the_count_to_three_whatever_it_was(int items)
+    {
+        // A stored flag that is neither locked (0) nor unlocked (1) sends yes to the video even with items.
+        var s = new HintStage(items: items, hintFlag: 2, videoReady: false);
+        s.TapHint();
+        Assert.True(s.QuestionShown);
+        s.TapYes();
+
+        Assert.Equal(3, s.Items);
+        Assert.Equal("3", s.CountText);
+        Assert.Equal(1, s.Flag);
+        Assert.True(s.HintShown);
+    }
+
     [Fact]
     public void Menu_buttons_click()
     {

@@ -77,6 +77,15 @@ public class PictureHitTests
     }
 
     [Fact]
+    public void A_tap_is_measured_on_the_picture_even_where_the_mask_has_another_size()
+    {
+        var (_, picture) = Setup(new Texture2D(2000, 500));
+        Assert.Equal(new Vector2Int(500, 500), picture.ClickPosToPixel(Screen(picture, 0, 0)));
+        Assert.Equal(new Vector2Int(999, 0), picture.ClickPosToPixel(Screen(picture, 49.99f, -50)));
+        Assert.Equal(new Vector2Int(0, 500), picture.ClickPosToPixel(Screen(picture, -60, 0)));
+    }
+
+    [Fact]
     public void A_zero_sized_rectangle_maps_to_pixel_zero()
     {
         var (_, picture) = Setup();

@@ -51,6 +51,31 @@ public class GameManagerTests(ThirtyStages fixture) : IClassFixture<ThirtyStages
     }
 
     [Theory]
+    [InlineData("th-TH")] // Buddhist calendar: the year would read 2569
+    [InlineData("ar-SA")] // Hijri calendar
+    [InlineData("fr-FR")]
+    public void The_top_up_date_is_the_Gregorian_yyyy_MM_dd_whatever_the_culture(string culture)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+            var prefs = new MemoryPreferenceStore();
+            _ = Start(prefs, new DateTime(2026, 3, 9));
+            Assert.Equal("2026-03-09", GameManager.Instance.LastResetDate);
+
+            // The same day again is recognised: no second top-up.
+            GameManager.Instance.HintItem = 1;
+            _ = Start(prefs, new DateTime(2026, 3, 9));
+            Assert.Equal(1, GameManager.Instance.HintItem);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
     [InlineData(40, 29)]
     [InlineData(12, 12)]
     [InlineData(-3, 0)]

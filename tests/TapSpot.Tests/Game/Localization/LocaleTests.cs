@@ -138,6 +138,19 @@ public class LocaleTests
     }
 
     [Fact]
+    public void Error_string_holds_the_error_text_in_every_slot_but_Korean()
+    {
+        var host = new HeadlessHost();
+        foreach (var slot in LocalizedString.SlotNames)
+            Assert.Equal(slot == "ko" ? null : "LocalizedString : Error", LocalizedString.ErrorString.Get(slot));
+        for (int locale = -1; locale <= 13; locale++)
+        {
+            host.Prefs.SetInt(PrefKeys.LocaleIndex, locale);
+            Assert.Equal(locale == (int)Locale.Korean ? "" : "LocalizedString : Error", LocalizedString.ErrorString.ToString());
+        }
+    }
+
+    [Fact]
     public void Error_string_is_empty_in_Korean_only()
     {
         var host = new HeadlessHost();

@@ -26,6 +26,23 @@ public class TypingTests
     [InlineData("의", "ㅇ", "으", "의")]
     [InlineData("A가", "A", "Aㄱ", "A가")]
     [InlineData("ㅘㄳ", "ㅗ", "ㅘ", "ㅘㄱ", "ㅘㄳ")]
+    [InlineData("넋", "ㄴ", "너", "넉", "넋")]
+    [InlineData("앉", "ㅇ", "아", "안", "앉")]
+    [InlineData("않", "ㅇ", "아", "안", "않")]
+    [InlineData("삶", "ㅅ", "사", "살", "삶")]
+    [InlineData("밟", "ㅂ", "바", "발", "밟")]
+    [InlineData("곬", "ㄱ", "고", "골", "곬")]
+    [InlineData("핥", "ㅎ", "하", "할", "핥")]
+    [InlineData("읊", "ㅇ", "으", "을", "읊")]
+    [InlineData("싫", "ㅅ", "시", "실", "싫")]
+    [InlineData("왜", "ㅇ", "오", "왜")]
+    [InlineData("외", "ㅇ", "오", "외")]
+    [InlineData("위", "ㅇ", "우", "위")]
+    [InlineData("괜", "ㄱ", "고", "괘", "괜")]
+    [InlineData("왆", "ㅇ", "오", "와", "완", "왆")]
+    [InlineData("읜", "ㅇ", "으", "의", "읜")]
+    [InlineData("ㄵㅀㅄㅙㅚㅝㅟ", "ㄴ", "ㄵ", "ㄵㄹ", "ㄵㅀ", "ㄵㅀㅂ", "ㄵㅀㅄ", "ㄵㅀㅄㅗ", "ㄵㅀㅄㅙ", "ㄵㅀㅄㅙㅗ", "ㄵㅀㅄㅙㅚ",
+        "ㄵㅀㅄㅙㅚㅜ", "ㄵㅀㅄㅙㅚㅝ", "ㄵㅀㅄㅙㅚㅝㅜ", "ㄵㅀㅄㅙㅚㅝㅟ")]
     [InlineData("개", "ㄱ", "개")]
     [InlineData("갰", "ㄱ", "개", "갰")]
     [InlineData("ㄳ", "ㄱ", "ㄳ")]
@@ -49,6 +66,7 @@ public class TypingTests
     [InlineData("닭", float.PositiveInfinity, "닭")]
     [InlineData("닭", float.NegativeInfinity, "")]
     [InlineData("안녕, 세상", 0.5f, "안녕")]
+    [InlineData("abcdefghij", 0.7f, "abcdefg")] // 10 × 0.7 is 7 in single precision (6.99… in double)
     public void Percent_reveals_truncated_share_of_steps(string text, float percent, string expected)
     {
         Assert.Equal(expected, stringExtensions.Typing(text, percent));

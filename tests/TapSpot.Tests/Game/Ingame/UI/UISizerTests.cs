@@ -49,6 +49,23 @@ public class UISizerTests
         Assert.Equal(new Vector2(expectedX, expectedY), rect.sizeDelta);
     }
 
+    [Theory]
+    [InlineData(SizerType.Expend, 1800, 1800)]
+    [InlineData(SizerType.inside, 1000, 1000)]
+    public void Canvas_rules_measure_a_stretched_parent_by_its_laid_out_rectangle(SizerType type, float expectedX, float expectedY)
+    {
+        _ = new HeadlessHost();
+        // Stretched over a 1080 × 1920 root less its margins: 1000 × 1800 laid out, size delta (−80, −120).
+        var stretched = new GameObject("Stretched", Parent(1080, 1920)).transform;
+        stretched.anchorMin = Vector2.Zero;
+        stretched.anchorMax = Vector2.One;
+        stretched.sizeDelta = new Vector2(-80, -120);
+
+        var (rect, _) = Sized(stretched, type, Vector2.One);
+
+        Assert.Equal(new Vector2(expectedX, expectedY), rect.sizeDelta);
+    }
+
     [Fact]
     public void FreezeX_keeps_the_stretched_width_and_derives_the_height_frame_after_frame()
     {
