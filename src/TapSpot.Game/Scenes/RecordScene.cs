@@ -23,15 +23,15 @@ public static class RecordScene
 
         var header = Ui.Panel(canvas, "Header", Palette.Sky);
         header.sprite = Art.Gradient(Palette.Sky, Palette.SkyDark);
-        header.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(1080, HeaderHeight));
+        header.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(Layout.ScreenWidth, HeaderHeight));
         var count = Ui.Label(header.transform, "ClearCount", "", 64, Palette.White);
         count.transform.Fill(200, 20, 200, 20);
         count.gameObject.AddComponent<ClearCountText>();
         var complete = Ui.Panel(header.transform, "GameComplete", Palette.Coral, 40);
-        complete.transform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(230, 80));
+        complete.transform.Place(Ui.Right, Ui.Right, new Vector2(-30, 0), new Vector2(230, 80));
         Ui.KeyLabel(complete.transform, "Caption", "GameComplete", 40, Palette.White).transform.Fill(16, 6, 16, 6);
         complete.gameObject.AddComponent<CompletedGameMark>();
-        var back = Ui.IconButton(header.transform, "BackButton", UiSprites.IconBack, Palette.Coral, new Vector2(0, 0.5f), new Vector2(110, 0), 130);
+        var back = Ui.IconButton(header.transform, "BackButton", UiSprites.IconBack, Palette.Coral, Ui.Left, new Vector2(110, 0), 130);
         back.gameObject.AddComponent<BackToMenuButton>();
 
         var viewport = Ui.Panel(canvas, "Viewport", Color.clear, raycast: true);
@@ -61,10 +61,10 @@ public static class RecordScene
         row.outlineWidth = 4;
         row.transform.sizeDelta = new Vector2(0, 170);
         var number = Ui.Label(row.transform, "StageNumber", "", 40, Palette.Slate, TextAnchor.MiddleLeft);
-        number.transform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, 36), new Vector2(400, 60));
+        number.transform.Place(Ui.Left, Ui.Left, new Vector2(40, 36), new Vector2(400, 60));
         var name = Ui.Label(row.transform, "StageName", "", 54, Palette.Navy, TextAnchor.MiddleLeft);
-        name.transform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, -26), new Vector2(720, 80));
-        var lockImg = Ui.Picture(row.transform, "Lock", null, new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(110, 110));
+        name.transform.Place(Ui.Left, Ui.Left, new Vector2(40, -26), new Vector2(720, 80));
+        var lockImg = Ui.Picture(row.transform, "Lock", null, Ui.Right, new Vector2(-100, 0), new Vector2(110, 110));
         var button = row.gameObject.AddComponent<Button>();
         Ui.ClickSound(button);
         row.gameObject.AddComponent<RecordButton>(r =>

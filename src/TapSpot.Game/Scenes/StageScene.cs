@@ -332,8 +332,8 @@ public static class StageScene
         var holder = Ui.Node(layer.transform, "WindowHolder").transform.Place(At.Window);
         // As wide as the holder; the sizer keeps it square whatever the holder's width.
         var window = Ui.Node(holder, "CloseUpWindow").transform;
-        window.anchorMin = new Vector2(0, 0.5f);
-        window.anchorMax = new Vector2(1, 0.5f);
+        window.anchorMin = Ui.Left;
+        window.anchorMax = Ui.Right;
         window.pivot = Ui.Center;
         window.sizeDelta = new Vector2(0, At.Window.Size.Y);
         window.gameObject.AddComponent<RectMask2D>();
@@ -431,16 +431,16 @@ public static class StageScene
         public static readonly Box Rule = new(Ui.Bottom, new(0, 40), new(980, 110), Ui.Bottom);
 
         // The top bar, left to right.
-        public static readonly Box MenuButton = new(new(0, 0.5f), new(MenuButtonX, -4), new(MenuButtonSize, MenuButtonSize));
+        public static readonly Box MenuButton = new(Ui.Left, new(MenuButtonX, -4), new(MenuButtonSize, MenuButtonSize));
         public const float StageNumberFont = 36;
         public static readonly Box StageNumber = Box.Centred(new(TitleCentreX, 36), new(TitleBox.X, 50));
         public static readonly Box StageTitle = Box.Centred(new(TitleCentreX, -30), TitleBox);
-        public static readonly Box InStageMenu = new(new(1, 0.5f), new(-BarEdge, 0), new(InStageMenuWidth, 130), new(1, 0.5f));
+        public static readonly Box InStageMenu = new(Ui.Right, new(-BarEdge, 0), new(InStageMenuWidth, 130), Ui.Right);
 
         public static readonly Box TalkBubble = new(Ui.Bottom, new(0, 120), new(1000, 400), Ui.Bottom);
         public const float TalkBubbleRise = 140;
         public static readonly Box Bubble = Box.Centred(Vector2.Zero, new(1000, 360));
-        public static readonly Box BubblePortrait = new(new(0, 0.5f), new(150, 10), new(250, 250));
+        public static readonly Box BubblePortrait = new(Ui.Left, new(150, 10), new(250, 250));
         public const float SpeakerFont = 40;
         public static readonly Box Speaker = new(Ui.TopLeft, new(300, -34), new(600, 56), Ui.TopLeft);
         public static readonly (float Left, float Bottom, float Right, float Top) LineMargins = (300, 60, 50, 96);

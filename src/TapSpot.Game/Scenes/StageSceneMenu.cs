@@ -130,8 +130,8 @@ public static class StageSceneMenu
     static class At
     {
         // In the top bar's menu slot, left and right.
-        public static readonly Box HintButton = new(new(0, 0.5f), new(62, -4), new(116, 116));
-        public static readonly Box HelpButton = new(new(1, 0.5f), new(-62, -4), new(116, 116));
+        public static readonly Box HintButton = new(Ui.Left, new(62, -4), new(116, 116));
+        public static readonly Box HelpButton = new(Ui.Right, new(-62, -4), new(116, 116));
         public const float BadgeLine = 4;
         public static readonly Box Badge = new(Ui.TopRight, new(-6, -6), new(58, 58));
         public const float CountFont = 34;

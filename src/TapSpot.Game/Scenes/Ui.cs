@@ -185,6 +185,8 @@ public static class Ui
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
 
     public static Image Panel(RectTransform parent, string name, Color color, float radius = 0, bool raycast = false)
     {
@@ -295,7 +297,7 @@ public static class Ui
             // Alone the icon takes the middle; beside a caption it sits in the pill's left end.
             var ic = captionKey == null
                 ? Picture(img.transform, "Icon", Art.Sprite(icon), Center, Vector2.Zero, new Vector2(iconSize, iconSize))
-                : Picture(img.transform, "Icon", Art.Sprite(icon), new Vector2(0, 0.5f), new Vector2(iconCentre, 0), new Vector2(iconSize, iconSize));
+                : Picture(img.transform, "Icon", Art.Sprite(icon), Left, new Vector2(iconCentre, 0), new Vector2(iconSize, iconSize));
             if (ic.sprite != null) ic.color = Palette.White;
         }
         if (captionKey != null)
@@ -378,6 +380,4 @@ public static class Ui
     public static void ClosesOnBack(GameObject layer, Action close) => layer.AddComponent<ModalLayer>(m => m.onBack.Add(close));
 
     public static string Words(string key) => Ingame.GameManager.Instance.uiLocalization.GetStringByKey(key).ToString();
-
-    public static ImageShape Ellipse => ImageShape.Ellipse;
 }
