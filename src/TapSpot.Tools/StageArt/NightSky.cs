@@ -17,8 +17,8 @@ internal sealed class NightSky : Stage
             [Art.Hex(0x0a0f2e), Art.Hex(0x1b2262), Art.Hex(0x3d3580), Art.Hex(0x9a5a8c), Art.Hex(0xf0a070)], [0, 0.35f, 0.65f, 0.9f, 1], SKShaderTileMode.Clamp));
         MilkyWay(a);
         Moon(a, 820, 230);
+        // No shooting star: a meteor is a light that is not a star too, and would answer the riddle as well.
         Stars(a);
-        ShootingStar(a);
         var satellite = Satellite(a, Sat.X, Sat.Y);
         Hills(a);
         return satellite;
@@ -99,13 +99,6 @@ internal sealed class NightSky : Stage
             a.Fill(st, Art.Radial(x, y - 4, r, Art.Hex(0xfffbe0), Art.Hex(0xffd84a)));
             a.Stroke(st, Art.Hex(0xc8902a), 3);
         }
-    }
-
-    static void ShootingStar(Art a)
-    {
-        using var tail = Art.Poly(430, 200, 600, 120, 602, 126);
-        a.Fill(tail, SKShader.CreateLinearGradient(new SKPoint(600, 122), new SKPoint(430, 200), [Art.Hex(0xffffff, 200), Art.Hex(0xffffff, 0)], SKShaderTileMode.Clamp));
-        Sparkle(a, 600, 122, 9, SKColors.White);
     }
 
     /// <summary>Body plus two solar panels, tilted; its outline is the answer.</summary>
