@@ -41,6 +41,9 @@ public sealed class ShortTalkUI : Component, ITalkUI
     internal float _movingTimer;
     internal float _moveStartY;
     internal float _moveStopY;
+    // The resting place in the layout's own terms, so the slide follows the layout when the window
+    // is resized while it runs; world heights taken once would leave the bubble off its place.
+    Vector2 _restingAnchored;
     internal int _lastTouchCount;
 
     public bool IsShown => _layer.activeSelf;
@@ -54,6 +57,7 @@ public sealed class ShortTalkUI : Component, ITalkUI
     {
         ShowTalkData();
         _layer.SetActive(true);
+        _restingAnchored = transform.anchoredPosition;
         float y = transform.position.Y;
         _moveStartY = y - _moveY;
         _moveStopY = y;
@@ -120,6 +124,7 @@ public sealed class ShortTalkUI : Component, ITalkUI
                 OnStopMoving.Clear();
                 return;
             }
+            FollowRestingPlace();
             float t = Math.Clamp(_movingTimer, 0f, 1f);
             float p = t * t;
             var position = transform.position;
@@ -130,6 +135,18 @@ public sealed class ShortTalkUI : Component, ITalkUI
         int touches = Input.touchCount;
         if (_lastTouchCount == 0 && touches >= 1) OnClick();
         _lastTouchCount = touches;
+    }
+
+    /// <summary>The slide's heights again from the resting place, in today's world units.</summary>
+    void FollowRestingPlace()
+    {
+        var t = transform;
+        var local = t.localPosition;
+        // Where the anchors put the pivot now, plus the resting offset the bubble had at the opening.
+        var resting = new Vector3(local.X - t.anchoredPosition.X + _restingAnchored.X, local.Y - t.anchoredPosition.Y + _restingAnchored.Y, local.Z);
+        float y = t.parent?.TransformPoint(resting).Y ?? resting.Y;
+        _moveStartY = y - _moveY;
+        _moveStopY = y;
     }
 
     // Without a talk line the bubble keeps what the scene or the template gave it.
