@@ -59,6 +59,7 @@ public class GameHost
         Scenes = new SceneRegistry(this);
         Events = new EventSystem(this);
         Modals = new ModalStack(this);
+        Focus = new KeyboardFocus(this);
         MakeCurrent();
         SetScreenSize((int)(Screen.Reference.X / 2), (int)(Screen.Reference.Y / 2));
     }
@@ -92,6 +93,8 @@ public class GameHost
     public EventSystem Events { get; }
     /// <summary>The open modal layers, which take the pointer and the back key from the game under them.</summary>
     public ModalStack Modals { get; }
+    /// <summary>The keyboard's ring over the controls of the screen on top.</summary>
+    public KeyboardFocus Focus { get; }
     public IPreferenceStore Prefs { get; }
     public AssetStore? Assets { get; }
     public IPlatformServices Platform { get; }
@@ -149,6 +152,8 @@ public class GameHost
         World.StartPending();
         World.UpdateAll();
         World.RunCoroutines();
+        // After the components, so a key one of them used (a slider's arrows) moves no ring.
+        Focus.Process();
         while (_mainThread.TryDequeue(out var action)) Guard(null, action);
         World.FlushDestroyed();
         Scenes.ApplyPending();
@@ -161,6 +166,7 @@ public class GameHost
         try
         {
             UiRenderer.Render(this, renderer);
+            Focus.Draw(renderer);
             foreach (var overlay in Overlays.ToArray()) overlay(renderer);
         }
         catch (ContentFailureException e) when (!_rethrow && Scenes.FallbackScene != null)

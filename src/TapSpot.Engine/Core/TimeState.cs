@@ -56,6 +56,9 @@ public sealed class InputState
     /// <summary>The key went down (or repeated) this frame; none while an SDK's screen hides the input.</summary>
     public bool GetKeyDown(Key key) => _keys.Contains(key);
 
+    /// <summary>Takes a key press for the caller: true once, and nothing after it sees the key this frame.</summary>
+    public bool UseKey(Key key) => _keys.Remove(key);
+
     /// <summary>Any key went down this frame.</summary>
     public bool anyKeyDown => _keys.Count > 0;
 

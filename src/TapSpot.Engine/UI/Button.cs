@@ -4,7 +4,7 @@ using TapSpot.Engine.Graphics;
 namespace TapSpot.Engine.UI;
 
 /// <summary>A pressable control; <see cref="onClick"/> fires on release over the same button.</summary>
-public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler
+public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IFocusable
 {
     public readonly Callback onClick = new();
     /// <summary>Raised instead of <see cref="onClick"/> when the button is pressed while not interactable, so it can say why.</summary>
@@ -23,6 +23,11 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
         if (interactable) onClick.Invoke();
         else onRefusedClick.Invoke();
     }
+
+    public bool CanFocus => interactable;
+
+    /// <summary>Enter or Space in the keyboard's ring: a click.</summary>
+    public void Submit() => OnPointerClick(new PointerEventData { position = transform.WorldRect.center, pressPosition = transform.WorldRect.center });
 
     /// <summary>Multiplier the renderer applies to the target graphic.</summary>
     internal Color StateTint(bool pressed) =>

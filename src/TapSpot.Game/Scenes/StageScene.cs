@@ -66,6 +66,8 @@ public static class StageScene
         var checking = BuildChecking(canvas);
         var result = BuildResult(canvas);
         var clear = BuildClear(canvas, picture);
+        // The close-up is the clear screen's own; the stage picture under it goes back to the whole.
+        if (picture.transform.parent?.gameObject.GetComponent<PictureZoom>() is { } zoom) clear.OnOpen.Add(zoom.ResetZoom);
         var finale = BuildFinale(canvas);
         var centre = BuildCentreBanner(canvas);
         var manager = new GameObject("StageManager").AddComponent<StageManager>(m =>
@@ -97,13 +99,30 @@ public static class StageScene
         var area = Ui.Node(canvas, "PictureArea").transform.Fill(0, 0, 0, TopBarHeight);
         var sprite = stage.showedSprite.ToSprite();
         float aspect = sprite == null || sprite.rect.width <= 0 ? 4f / 3f : sprite.rect.height / sprite.rect.width;
-        var go = Ui.Node(area, "Picture");
-        // Full width, right under the top bar; a taller window leaves room below.
-        go.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(Layout.ScreenWidth, Layout.ScreenWidth * aspect));
+        // Full width, right under the top bar; a taller window leaves room below. The frame clips the zoomed picture.
+        var frame = Ui.Node(area, "PictureFrame");
+        frame.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(Layout.ScreenWidth, Layout.ScreenWidth * aspect));
+        frame.AddComponent<RectMask2D>();
+        var go = Ui.Node(frame.transform, "Picture");
+        go.transform.Stretch();
         go.AddComponent<Image>(i => i.material = new Material("UI/Saturation"));
         var picture = go.AddComponent<PictureUI>();
-        go.AddComponent<PointerEvents>().onPointerDown.Add(picture.OnClickHandler);
         if (GameOptions.Current.ShowMask) AddMaskOverlay(go.transform, stage.answerTexture);
+        var control = Ui.Button(frame.transform, "ZoomButton", null, Palette.Navy, At.ZoomButton);
+        var label = Ui.Label(control.transform, "Zoom", "", At.ZoomFont, Palette.White);
+        label.transform.Fill(At.ZoomLabelLeft, 0, At.ZoomLabelRight, 0);
+        var reset = Ui.Picture(control.transform, "Reset", Art.Sprite(UiSprites.IconClose), At.ZoomReset);
+        if (reset.sprite != null) reset.color = Palette.White;
+        var zoom = frame.AddComponent<PictureZoom>(z =>
+        {
+            z._pictureUI = picture;
+            z._control = control.gameObject;
+            z._controlLabel = label;
+        });
+        control.onClick.AddListener(zoom.ResetZoom);
+        var events = go.AddComponent<PointerEvents>();
+        events.onPointerDown.Add(zoom.OnPointerDown);
+        events.onPointerUp.Add(zoom.OnPointerUp);
         return picture;
     }
 
@@ -428,6 +447,10 @@ public static class StageScene
     static class At
     {
         public const float RuleFont = 44;
+        // The zoom control in the picture's lower right corner: the zoom, and a cross that resets it.
+        public static readonly Box ZoomButton = new(new(1, 0), new(-24 - 120, 24 + 48), new(240, 96));
+        public const float ZoomFont = 44, ZoomLabelLeft = 20, ZoomLabelRight = 96;
+        public static readonly Box ZoomReset = new(new(1, 0.5f), new(-52, 0), new(60, 60));
         public static readonly Box Rule = new(Ui.Bottom, new(0, 40), new(980, 110), Ui.Bottom);
 
         // The top bar, left to right.
