@@ -33,6 +33,8 @@ public sealed class ClearUI : Component
     /// <summary>How much larger than the answer area the ring is drawn, so it circles the area's corners.</summary>
     const float MarkerRoom = 1.3f;
     const float MarkerMinSize = 160f;
+    /// <summary>The largest ring, as a share of the close-up window.</summary>
+    const float MarkerMaxShare = 0.94f;
 
     public const string FoundTitleKey = "Success";
     public const string RevealedTitleKey = "Revealed";
@@ -110,15 +112,18 @@ public sealed class ClearUI : Component
         PlaceAnswerMarker(x, y, s, pw, ph);
     }
 
-    // Near an edge the clamp keeps the answer off the window's centre, so the ring follows the area itself.
+    // Near an edge the clamp keeps the answer off the window's centre, so the ring follows the area itself;
+    // an area larger than the close-up is circled where it shows, so the ring never leaves the window.
     void PlaceAnswerMarker(float imageX, float imageY, float s, float pw, float ph)
     {
         if (_answerMarker == null || _pictureUI.AnswerTexture is not { } mask) return;
         var (min, max) = AnswerArea(mask, _pictureUI.FindAnswerPixel());
-        float cx = (min.X + max.X + 1) * 0.5f, cy = (min.Y + max.Y + 1) * 0.5f;
-        _answerMarker.localPosition = new Vector3(imageX + (cx - pw * 0.5f) * s, imageY + (cy - ph * 0.5f) * s, 0);
-        float w = MathF.Max(MarkerMinSize, (max.X - min.X + 1) * s * MarkerRoom);
-        float h = MathF.Max(MarkerMinSize, (max.Y - min.Y + 1) * s * MarkerRoom);
+        float hw = _answerImageLayer.rect.width / 2, hh = _answerImageLayer.rect.height / 2;
+        float x0 = MathF.Max(-hw, imageX + (min.X - pw * 0.5f) * s), x1 = MathF.Min(hw, imageX + (max.X + 1 - pw * 0.5f) * s);
+        float y0 = MathF.Max(-hh, imageY + (min.Y - ph * 0.5f) * s), y1 = MathF.Min(hh, imageY + (max.Y + 1 - ph * 0.5f) * s);
+        _answerMarker.localPosition = new Vector3((x0 + x1) / 2, (y0 + y1) / 2, 0);
+        float w = Math.Clamp((x1 - x0) * MarkerRoom, MarkerMinSize, 2 * hw * MarkerMaxShare);
+        float h = Math.Clamp((y1 - y0) * MarkerRoom, MarkerMinSize, 2 * hh * MarkerMaxShare);
         _answerMarker.SetSize(new Vector2(w, h));
     }
 

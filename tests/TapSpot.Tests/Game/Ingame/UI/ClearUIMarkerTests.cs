@@ -38,4 +38,28 @@ public class ClearUIMarkerTests
         Assert.True(ring.width >= w * s && ring.height >= h * s,
             $"ring {ring.width} × {ring.height} is smaller than the area {w * s} × {h * s}");
     }
+
+    [Theory]
+    [InlineData(300, 300, 400, 500)] // larger than the 350-pixel close-up
+    [InlineData(0, 200, 300, 600)] // large and against the left edge
+    public void A_ring_round_an_area_larger_than_the_close_up_stays_inside_the_window(int x, int y, int w, int h)
+    {
+        using var content = new TestContent(stages: 1, width: 1000, height: 1200);
+        content.WriteStage("stages/s0/stage", 1000, 1200, new TestContent.BoxArea(x, y, w, h));
+        var host = GameRun.Open("StageScene", new GameSetup { Content = content.Store, AdsReady = true }).Host;
+
+        host.Tap(new Vector2(540, 1200));
+        host.StepSeconds(0.35f);
+        var picture = host.Get<PictureUI>();
+        host.ScriptedRandom.Ints.Enqueue(1);
+        host.Tap(picture.PixelToClickPos(picture.FindAnswerPixel()) + new Vector2(0.5f, 0.5f));
+        host.RunUntil(() => host.Find("ResultScreen").transform.children[0].gameObject.activeSelf, 400, "result");
+        host.Tap(host.Find("ResultScreen").Find("NextButton")!);
+
+        var window = host.Find("CloseUpWindow").transform.WorldRect;
+        var ring = host.Find("AnswerMarker").transform.WorldRect;
+        Assert.True(ring.xMin >= window.xMin - 0.5f && ring.xMax <= window.xMax + 0.5f
+            && ring.yMin >= window.yMin - 0.5f && ring.yMax <= window.yMax + 0.5f,
+            $"ring {ring.xMin}..{ring.xMax} × {ring.yMin}..{ring.yMax} leaves the window {window.xMin}..{window.xMax} × {window.yMin}..{window.yMax}");
+    }
 }
