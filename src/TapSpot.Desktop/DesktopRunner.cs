@@ -112,6 +112,7 @@ public sealed class DesktopRunner : IDisposable
         int frameLimit = _options.Frames ?? (_options.ScreenshotPath is not null ? 30 : int.MaxValue);
         long last = _clock.ElapsedTicks;
         bool scriptDoneLogged = false;
+        int sceneLoads = host.Scenes.LoadCount, sceneChangedAt = 0;
 
         // A terminal's Ctrl+C or a plain kill ends the loop like the close button, so settings are saved.
         bool stop = false;
@@ -195,6 +196,19 @@ public sealed class DesktopRunner : IDisposable
                 }
             }
 
+            // A new scene shows its pictures within two frames; GPU copies it has not drawn by then go.
+            if (host.Scenes.LoadCount != sceneLoads)
+            {
+                // Scenes left within two frames leave their pictures too.
+                if (sceneChangedAt > 0) _renderer.ReleaseNotDrawnSince(sceneChangedAt);
+                sceneLoads = host.Scenes.LoadCount;
+                sceneChangedAt = _renderer.Frame + 1;
+            }
+            else if (sceneChangedAt > 0 && _renderer.Frame >= sceneChangedAt + 1)
+            {
+                _renderer.ReleaseNotDrawnSince(sceneChangedAt);
+                sceneChangedAt = 0;
+            }
             if (_options.AfterFrame is { } after && after(frame)) break;
             if (host.QuitRequested || scriptQuit || lastFrame) break;
         }

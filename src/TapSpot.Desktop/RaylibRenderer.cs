@@ -39,6 +39,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         public RTexture Texture;
         public int Version;
+        public int LastDrawn;
     }
 
     readonly FontLibrary _fonts;
@@ -48,6 +49,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     readonly List<(WeakReference<ETexture> Owner, GpuTexture Gpu)> _uploaded = [];
     readonly List<Vector2> _points = [];
     Vector2[] _pointBuffer = new Vector2[256];
+    byte[] _flipBuffer = [];
     Shader _saturation;
     int _saturationLoc = -1;
     bool _shaderTried;
@@ -268,6 +270,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (_textures.TryGetValue(texture, out var gpu))
         {
+            gpu.LastDrawn = _frames;
             if (gpu.Version != texture.Version)
             {
                 var flipped = FlipRows(texture);
@@ -302,19 +305,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         }
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        gpu = new GpuTexture { Texture = tex, Version = texture.Version };
+        gpu = new GpuTexture { Texture = tex, Version = texture.Version, LastDrawn = _frames };
         _textures.AddOrUpdate(texture, gpu);
         _uploaded.Add((new WeakReference<ETexture>(texture), gpu));
         return tex;
     }
 
-    /// <summary>Raylib wants the top row first; the engine keeps the bottom row first.</summary>
-    static byte[] FlipRows(ETexture texture)
+    /// <summary>
+    /// Raylib wants the top row first; the engine keeps the bottom row first. The copy goes into one
+    /// buffer kept for every upload (GL copies it at once), so a stage's picture adds no garbage.
+    /// </summary>
+    byte[] FlipRows(ETexture texture)
     {
         int w = Math.Max(1, texture.width), h = Math.Max(1, texture.height);
         var src = texture.RawBytes;
-        var dst = new byte[w * h * 4];
-        if (src.Length == 0) return dst;
+        int size = w * h * 4;
+        if (_flipBuffer.Length < size) _flipBuffer = new byte[size];
+        var dst = _flipBuffer;
+        if (src.Length == 0)
+        {
+            Array.Clear(dst, 0, size);
+            return dst;
+        }
         int stride = w * 4;
         for (int y = 0; y < h; y++)
             src.Slice(y * stride, stride).CopyTo(dst.AsSpan((h - 1 - y) * stride, stride));
@@ -330,6 +342,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Raylib.UnloadTexture(_uploaded[i].Gpu.Texture);
             _uploaded.RemoveAt(i);
         }
+    }
+
+    /// <summary>The number of the frame being drawn (counted by <see cref="BeginFrame"/>).</summary>
+    public int Frame => _frames;
+
+    /// <summary>
+    /// Frees the GPU copies of textures not drawn since frame <paramref name="since"/>: after a scene
+    /// change, what the new scene does not show. A texture drawn again later is uploaded again.
+    /// </summary>
+    public int ReleaseNotDrawnSince(int since)
+    {
+        int released = 0;
+        for (int i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            var (owner, gpu) = _uploaded[i];
+            if (gpu.LastDrawn >= since) continue;
+            if (owner.TryGetTarget(out var texture)) _textures.Remove(texture);
+            Raylib.UnloadTexture(gpu.Texture);
+            _uploaded.RemoveAt(i);
+            released++;
+        }
+        return released;
     }
 
     public void Dispose()
