@@ -145,4 +145,20 @@ screenshot @22-advert-interstitial.png
 quit
 EOF
 
+run offline --offline <<'EOF'
+wait 1.5
+screenshot @23-network-error.png
+quit
+EOF
+
+# The error scene: a copy of the build whose stage table cannot be read.
+cp -r "$(dirname "$APP")" "$WORK/broken"
+printf '{' >"$WORK/broken/content/스테이지 순서.json"
+APP="$WORK/broken/TapSpot"
+run error <<'EOF'
+wait 1
+screenshot @24-error-scene.png
+quit
+EOF
+
 ls "$OUT"/*.png | wc -l | xargs echo "screens: pictures in $OUT:"

@@ -79,7 +79,12 @@ public static class Program
         string contentDir = ContentFolder(options);
         if (options.Watch) log.Info($"watching stage files in {contentDir}");
         // The save notice can show the data folder's path, so its letters go into the atlas too.
-        var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms, dataFolder.EnumerateRunes().Select(r => r.Value));
+        // The data folder and the pack's file names show in messages (the error scene names the file it could not read).
+        var named = Directory.Exists(contentDir)
+            ? Directory.EnumerateFiles(contentDir, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(contentDir, f))
+            : [];
+        var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms,
+            named.Append(dataFolder).SelectMany(t => t.EnumerateRunes().Select(r => r.Value)));
         var fontFaces = AppFonts.Load(contentDir, codepoints, log);
         clock?.Mark("options, data folder, glyph set");
         StageLoadBench? bench = null;
