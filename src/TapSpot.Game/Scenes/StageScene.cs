@@ -147,6 +147,14 @@ public static class StageScene
         var bar = Ui.Panel(canvas, "TopBar", Palette.Cream, raycast: true);
         bar.sprite = Art.Gradient(Palette.Cream, Color.Hex("#FBE7CC"));
         bar.transform.Place(Ui.Top, Ui.Top, Vector2.Zero, new Vector2(Layout.ScreenWidth, TopBarHeight));
+        // The bar stays over every screen of the stage, so on a window wider than the reference its
+        // face runs on to the sides instead of standing as a box on the screen below.
+        var band = Ui.Panel(bar.transform, "Band", Palette.Cream, raycast: true);
+        band.sprite = bar.sprite;
+        band.transform.Fill();
+        var screen = GameHost.Current.Screen;
+        float widestCanvas = screen.Reference.Y * screen.WidestAspect;
+        band.transform.sizeDelta = new Vector2(MathF.Max(0, widestCanvas - Layout.ScreenWidth), 0);
         var menu = Ui.Button(bar.transform, "MenuButton", null, Palette.Coral, At.MenuButton, UiSprites.IconMenu);
         var number = "Stage " + (index + 1).ToString("000", CultureInfo.InvariantCulture);
         Ui.Label(bar.transform, "StageNumber", number, At.StageNumberFont, Palette.Slate).transform.Place(At.StageNumber);
