@@ -40,6 +40,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         public RTexture Texture;
         public int Version;
         public int LastDrawn;
+        public bool Released;
     }
 
     readonly FontLibrary _fonts;
@@ -50,6 +51,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     readonly List<Vector2> _points = [];
     Vector2[] _pointBuffer = new Vector2[256];
     byte[] _flipBuffer = [];
+    readonly Queue<GpuTexture> _needMipmaps = new();
     Shader _saturation;
     int _saturationLoc = -1;
     bool _shaderTried;
@@ -78,6 +80,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         SetClip(null);
+        // Mipmaps cost as much as decoding a picture: one texture a frame, never in the first frame,
+        // so neither the menu's first frame nor a stage's first frame waits for them.
+        while (_frames > 1 && _needMipmaps.TryDequeue(out var pending))
+        {
+            if (pending.Released) continue;
+            Raylib.GenTextureMipmaps(ref pending.Texture);
+            Raylib.SetTextureFilter(pending.Texture, TextureFilter.Trilinear);
+            break;
+        }
         if (_frames % 120 == 0) ReleaseDeadTextures();
     }
 
@@ -294,18 +305,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        // Pictures are drawn at about half size in a small window: mipmaps keep them from shimmering.
-        if (texture.width >= 64 && texture.height >= 64)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         gpu = new GpuTexture { Texture = tex, Version = texture.Version, LastDrawn = _frames };
+        // Pictures are drawn at about half size in a small window: mipmaps keep them from shimmering.
+        // They follow in a later frame (EndFrame); until then the picture draws bilinear.
+        if (texture.width >= 64 && texture.height >= 64) _needMipmaps.Enqueue(gpu);
         _textures.AddOrUpdate(texture, gpu);
         _uploaded.Add((new WeakReference<ETexture>(texture), gpu));
         return tex;
@@ -340,6 +345,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             if (_uploaded[i].Owner.TryGetTarget(out _)) continue;
             Raylib.UnloadTexture(_uploaded[i].Gpu.Texture);
+            _uploaded[i].Gpu.Released = true;
             _uploaded.RemoveAt(i);
         }
     }
@@ -360,6 +366,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             if (gpu.LastDrawn >= since) continue;
             if (owner.TryGetTarget(out var texture)) _textures.Remove(texture);
             Raylib.UnloadTexture(gpu.Texture);
+            gpu.Released = true;
             _uploaded.RemoveAt(i);
             released++;
         }
