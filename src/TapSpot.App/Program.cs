@@ -101,6 +101,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames,
             Timing = clock,
+            IconPath = Path.Combine(contentDir, "ui", "pico.png"),
             AfterFrame = options.BenchLoads is not null ? frame => bench!.AfterFrame(frame) : null,
         }, log);
 
@@ -114,6 +115,7 @@ public static class Program
             Random = options.EffectiveSeed is int seed ? new SeededRandom(seed) : new SeededRandom(),
             TextMeasurer = runner.TextMeasurer,
             Audio = runner.Audio,
+            Volumes = runner.Volumes,
         });
         host.SetScreenSize(runner.ScreenWidth, runner.ScreenHeight);
         if (options.BenchLoads is int loads) bench = new StageLoadBench(host, loads, contentDir);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using TapSpot.Engine.Audio;
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Platform;
@@ -27,6 +28,8 @@ public sealed class DesktopOptions
     /// <summary>Stop after this many frames (with <see cref="ScreenshotPath"/>, save it first).</summary>
     public int? Frames { get; init; }
     public string Title { get; init; } = "TapSpot";
+    /// <summary>The window's icon, a PNG; none when null or unreadable.</summary>
+    public string? IconPath { get; init; }
     /// <summary>--log-timing: the runner marks its own steps and logs the whole at the first frame.</summary>
     public StartupClock? Timing { get; init; }
     /// <summary>Called after each frame is on screen with its number; true ends the run (benchmarks).</summary>
@@ -47,6 +50,9 @@ public sealed class DesktopRunner : IDisposable
     readonly DesktopOptions _options;
     readonly ILog _log;
     readonly DesktopSettings _settings;
+    readonly DesktopVolumes _volumes;
+    readonly bool _automated;
+    bool _handCursor;
     readonly FontLibrary _fonts;
     readonly RaylibRenderer _renderer;
     readonly RaylibAudioOutput _audio;
@@ -56,6 +62,8 @@ public sealed class DesktopRunner : IDisposable
 
     public ITextMeasurer TextMeasurer { get; }
     public RaylibAudioOutput Audio => _audio;
+    /// <summary>The player's volumes, kept with the window's settings.</summary>
+    public IVolumeSettings Volumes => _volumes;
     public FontLibrary Fonts => _fonts;
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -67,7 +75,8 @@ public sealed class DesktopRunner : IDisposable
         _options = options;
         _log = log;
         _settings = DesktopSettings.Load(options.DataFolder);
-        bool automated = options.ScreenshotPath is not null || options.Frames is not null || options.Script is not null;
+        _volumes = new DesktopVolumes(_settings);
+        bool automated = _automated = options.ScreenshotPath is not null || options.Frames is not null || options.Script is not null;
         var (w, h) = options.WindowSize ?? (_settings.Width, _settings.Height);
         bool fullscreen = options.WindowSize is null && _settings.Fullscreen && !automated;
 
@@ -77,6 +86,9 @@ public sealed class DesktopRunner : IDisposable
         Raylib.InitWindow(w, h, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
         Raylib.SetWindowMinSize(160, 160);
+        SetIcon(options.IconPath);
+        // Where the player left it, unless a script runs (its window is the script's).
+        if (!automated && options.WindowSize is null && _settings.X is int x && _settings.Y is int y) Raylib.SetWindowPosition(x, y);
         // Escape is the game's back key; only the close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.FixedStep)
@@ -164,10 +176,19 @@ public sealed class DesktopRunner : IDisposable
             bool lastFrame = frame >= frameLimit;
             bool throttle = !automated && (Raylib.IsWindowMinimized() || (_wasFocused && !Raylib.IsWindowFocused()));
             if (Raylib.IsWindowFocused()) _wasFocused = true;
+            // The music waits while the window is away; the game's clock and its timers go on.
+            _audio.PauseMusic(throttle);
+            if (!automated)
+            {
+                RememberPosition();
+                if (player is null || player.Finished) UpdateCursor(host);
+                // A volume change is kept once the finger is off the slider.
+                if (_volumes.Changed && host.Input.RawTouchCount == 0) SaveSettings();
+            }
 
             if (throttle && shots.Count == 0)
             {
-                // Logic keeps running so timers and music go on; drawing waits for the window to come back.
+                // Logic keeps running so timers go on; drawing waits for the window to come back.
                 Thread.Sleep(50);
                 Raylib.PollInputEvents();
             }
@@ -265,6 +286,34 @@ public sealed class DesktopRunner : IDisposable
         host.Input.FeedWheel(Raylib.GetMouseWheelMove());
     }
 
+    void SetIcon(string? path)
+    {
+        if (path is null || !File.Exists(path)) return;
+        var image = Raylib.LoadImage(path);
+        if (image.Width <= 0) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        if (image.Width > 256) Raylib.ImageResize(ref image, 256, 256 * image.Height / image.Width);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    void RememberPosition()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized()) return;
+        var p = Raylib.GetWindowPosition();
+        _settings.X = (int)p.X;
+        _settings.Y = (int)p.Y;
+    }
+
+    /// <summary>A hand over anything pressable, the arrow elsewhere.</summary>
+    void UpdateCursor(GameHost host)
+    {
+        bool hand = host.Events.OverControl(host.Input.RawPointer);
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
     void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -310,6 +359,9 @@ public sealed class DesktopRunner : IDisposable
 
     void SaveSettings()
     {
+        _volumes.Changed = false;
+        // Automated runs leave the player's settings alone.
+        if (_automated) return;
         try
         {
             _settings.Save(_options.DataFolder);

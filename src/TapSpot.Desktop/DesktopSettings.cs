@@ -13,6 +13,12 @@ public sealed class DesktopSettings
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     public bool Fullscreen { get; set; }
+    /// <summary>The window's last place on the desktop; null until it has one (the system places a new window).</summary>
+    public int? X { get; set; }
+    public int? Y { get; set; }
+    public float MusicVolume { get; set; } = DefaultVolume;
+    public float EffectsVolume { get; set; } = DefaultVolume;
+    public const float DefaultVolume = 0.8f;
 
     /// <summary>Defaults when the file is missing or unreadable: a bad file must not stop the game.</summary>
     public static DesktopSettings Load(string folder)
@@ -30,6 +36,9 @@ public sealed class DesktopSettings
                 s.Width = DefaultWidth;
                 s.Height = DefaultHeight;
             }
+            s.MusicVolume = Volume(s.MusicVolume);
+            s.EffectsVolume = Volume(s.EffectsVolume);
+            if (s.X is < -16384 or > 16384 || s.Y is < -16384 or > 16384) s.X = s.Y = null;
             return s;
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
@@ -37,6 +46,8 @@ public sealed class DesktopSettings
             return new DesktopSettings();
         }
     }
+
+    static float Volume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : DefaultVolume;
 
     public void Save(string folder)
     {

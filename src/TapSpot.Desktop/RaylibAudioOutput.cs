@@ -17,6 +17,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         public byte* Data;
         public bool Loaded;
         public bool Mute;
+        public float Volume = 1f;
     }
 
     sealed record OneShot(object Player, Sound Alias, float Volume);
@@ -62,8 +63,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         v.Loaded = true;
         v.Music.Looping = loop;
-        Raylib.SetMusicVolume(v.Music, mute ? 0f : 1f);
+        Raylib.SetMusicVolume(v.Music, mute ? 0f : v.Volume);
         Raylib.PlayMusicStream(v.Music);
+        if (_paused) Raylib.PauseMusicStream(v.Music);
     }
 
     public void Stop(object player)
@@ -98,9 +100,33 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!DeviceReady) { Recorded.SetMute(player, mute); return; }
         var v = VoiceOf(player);
         v.Mute = mute;
-        if (v.Loaded) Raylib.SetMusicVolume(v.Music, mute ? 0f : 1f);
+        if (v.Loaded) Raylib.SetMusicVolume(v.Music, mute ? 0f : v.Volume);
         foreach (var s in _oneShots)
             if (ReferenceEquals(s.Player, player)) Raylib.SetSoundVolume(s.Alias, mute ? 0f : s.Volume);
+    }
+
+    public void SetVolume(object player, float volume)
+    {
+        if (!DeviceReady) { Recorded.SetVolume(player, volume); return; }
+        var v = VoiceOf(player);
+        v.Volume = Math.Clamp(volume, 0f, 1f);
+        if (v.Loaded) Raylib.SetMusicVolume(v.Music, v.Mute ? 0f : v.Volume);
+    }
+
+    bool _paused;
+
+    /// <summary>Holds every music stream where it is (the window is minimised or in the background) or lets it go on.</summary>
+    public void PauseMusic(bool paused)
+    {
+        if (paused == _paused) return;
+        _paused = paused;
+        if (!DeviceReady) return;
+        foreach (var v in _voices.Values)
+        {
+            if (!v.Loaded) continue;
+            if (paused) Raylib.PauseMusicStream(v.Music);
+            else Raylib.ResumeMusicStream(v.Music);
+        }
     }
 
     public void SetLoop(object player, bool loop)

@@ -7,6 +7,7 @@ public sealed class AudioSource : Component
 {
     bool _mute;
     bool _loop;
+    float _volume = 1f;
 
     public AudioClip? clip;
     public bool isPlaying { get; private set; }
@@ -20,6 +21,17 @@ public sealed class AudioSource : Component
         {
             _mute = value;
             Host.Audio.SetMute(this, value);
+        }
+    }
+
+    /// <summary>The main clip's volume, 0..1 (one-shots carry their own); mute silences it whatever it is.</summary>
+    public float volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+            Host.Audio.SetVolume(this, _volume);
         }
     }
 
@@ -38,6 +50,7 @@ public sealed class AudioSource : Component
         if (clip == null) return;
         isPlaying = true;
         Host.Audio.Play(this, clip, _loop, _mute);
+        if (_volume != 1f) Host.Audio.SetVolume(this, _volume);
     }
 
     public void Stop()

@@ -13,6 +13,8 @@ public interface IAudioOutput
     void PlayOneShot(object player, AudioClip clip, float volumeScale, bool mute);
     void SetMute(object player, bool mute);
     void SetLoop(object player, bool loop);
+    /// <summary>The volume of the player's main sound, 0..1 (mute still wins).</summary>
+    void SetVolume(object player, float volume);
     /// <summary>Once per frame: streams, loops.</summary>
     void Update();
 }
@@ -29,5 +31,6 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void PlayOneShot(object player, AudioClip clip, float volumeScale, bool mute) => Events.Add(new("oneshot", clip.name, volumeScale, mute));
     public void SetMute(object player, bool mute) { }
     public void SetLoop(object player, bool loop) { }
+    public void SetVolume(object player, float volume) => Events.Add(new("volume", "", volume, false));
     public void Update() { }
 }

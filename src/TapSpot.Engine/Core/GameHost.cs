@@ -24,6 +24,8 @@ public sealed class HostOptions
     public IRandomSource Random { get; init; } = new SeededRandom();
     public ITextMeasurer TextMeasurer { get; init; } = new FakeTextMeasurer();
     public IAudioOutput Audio { get; init; } = new RecordingAudioOutput();
+    /// <summary>Where the player's music and effects volumes are kept.</summary>
+    public IVolumeSettings Volumes { get; init; } = new MemoryVolumeSettings();
     /// <summary>Tests want a failing component to fail the test; the game logs and goes on.</summary>
     public bool RethrowComponentExceptions { get; init; }
 }
@@ -54,6 +56,7 @@ public class GameHost
         Random = options.Random;
         TextMeasurer = options.TextMeasurer;
         Audio = options.Audio;
+        Volumes = options.Volumes;
         _rethrow = options.RethrowComponentExceptions;
         World = new World(this);
         Scenes = new SceneRegistry(this);
@@ -102,6 +105,7 @@ public class GameHost
     public IRandomSource Random { get; }
     public ITextMeasurer TextMeasurer { get; }
     public IAudioOutput Audio { get; }
+    public IVolumeSettings Volumes { get; }
     /// <summary>Drawn over the game each frame (advert overlays, authoring aids).</summary>
     public List<Action<IRenderer>> Overlays { get; } = [];
 

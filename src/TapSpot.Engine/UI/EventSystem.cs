@@ -109,6 +109,15 @@ public sealed class EventSystem
         return null;
     }
 
+    /// <summary>Whether a press at this point would reach a control (a button, a slider): the pointer shows a hand there.</summary>
+    public bool OverControl(Vector2 screenPoint)
+    {
+        for (var t = ModalRaycast(screenPoint)?.transform; t != null; t = t.parent)
+            foreach (var c in t.gameObject.Components)
+                if (c is IFocusable f && c.isActiveAndEnabled && f.CanFocus) return true;
+        return false;
+    }
+
     static bool Hits(UiItem item, Vector2 p) => item.Hittable && item.Clip.Contains(p) && item.Graphic.HitTest(p);
 
     static bool IsUnder(RectTransform t, RectTransform ancestor)

@@ -5,7 +5,8 @@ namespace TapSpot.Game.Managers;
 
 /// <summary>
 /// The one audio player of the game, kept across scene loads: it loops the background music and
-/// plays effect sounds over it, so its one mute switch silences both.
+/// plays effect sounds over it, so its one mute switch silences both. The music and effects volumes
+/// are the player's own, kept by the backend, and apply under the mute switch.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -41,6 +42,7 @@ public sealed class SoundManager : Component
             {
                 _audioSource = gameObject.AddComponent<AudioSource>();
                 _audioSource.loop = true;
+                _audioSource.volume = Host.Volumes.Music;
             }
             return _audioSource;
         }
@@ -80,5 +82,23 @@ public sealed class SoundManager : Component
         source.Play();
     }
 
-    public void PlayEffectSound(AudioClip? clip) => Source.PlayOneShot(clip, 1.0f);
+    public void PlayEffectSound(AudioClip? clip) => Source.PlayOneShot(clip, EffectsVolume);
+
+    /// <summary>The music's volume, 0..1; setting it applies at once and is kept.</summary>
+    public float MusicVolume
+    {
+        get => Source.volume;
+        set
+        {
+            Source.volume = value;
+            Host.Volumes.Music = Source.volume;
+        }
+    }
+
+    /// <summary>The effect sounds' volume, 0..1, for every sound started after it is set.</summary>
+    public float EffectsVolume
+    {
+        get => Math.Clamp(float.IsFinite(Host.Volumes.Effects) ? Host.Volumes.Effects : 1f, 0f, 1f);
+        set => Host.Volumes.Effects = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+    }
 }

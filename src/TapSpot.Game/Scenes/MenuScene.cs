@@ -1,6 +1,7 @@
 using System.Numerics;
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Graphics;
+using TapSpot.Engine.Rendering;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Managers;
@@ -108,7 +109,7 @@ public static class MenuScene
     static void BuildSettings(RectTransform canvas, Button settingsButton)
     {
         var panel = Ui.Blocker(canvas, "SettingPanel", Palette.Dim);
-        var card = MenuCard(panel.transform, Palette.Cream).transform;
+        var card = MenuCard(panel.transform, Palette.Cream, At.SettingsCardHeight).transform;
         Ui.Picture(card, "Icon", Art.Sprite(UiSprites.IconSettings), At.SettingsIcon).color = Palette.Navy;
         Ui.KeyLabel(card, "Title", "Settings", Layout.TitleSize, Palette.Navy).transform
             .Place(At.SettingsTitle);
@@ -117,6 +118,8 @@ public static class MenuScene
         var share = Ui.RowButton(rows, "ShareButton", "Share", Palette.Mint, UiSprites.IconShare);
         var help = Ui.RowButton(rows, "HowToPlayButton", "HowToPlay", Palette.SkyDark, UiSprites.IconHelp);
         var clear = Ui.RowButton(rows, "ClearHistoryButton", "ClearHistory", Palette.CoralDark, UiSprites.IconRetry);
+        VolumeRow(rows, "Music", "MusicVolume", music: true);
+        VolumeRow(rows, "Effects", "EffectsVolume", music: false);
         var close = CloseButton(card);
         var notice = BuildToast(canvas);
         review.gameObject.AddComponent<ReviewButton>(r => r._failedNotice = notice);
@@ -181,8 +184,43 @@ public static class MenuScene
     }
 
     /// <summary>The tall card of the settings panel and the how-to-play page.</summary>
-    static Image MenuCard(RectTransform layer, Color color) =>
-        Ui.Card(layer, "Card", color, Layout.PanelRadius, Ui.Center, Layout.DialogCentre, new Vector2(Layout.DialogWidth, 1150));
+    static Image MenuCard(RectTransform layer, Color color, float height = 1150) =>
+        Ui.Card(layer, "Card", color, Layout.PanelRadius, Ui.Center, Layout.DialogCentre, new Vector2(Layout.DialogWidth, height));
+
+    /// <summary>A settings row: the volume's name, its slider and the per cent, in a holder named "<paramref name="name"/>Row".</summary>
+    static void VolumeRow(RectTransform column, string name, string captionKey, bool music)
+    {
+        var holder = Ui.Node(column, name + "Row").transform;
+        holder.sizeDelta = new Vector2(0, At.VolumeRowHeight);
+        var caption = Ui.KeyLabel(holder, "Caption", captionKey, Layout.RowCaptionSize, Palette.Navy, TextAnchor.MiddleLeft);
+        caption.resizeTextOneLineMinSize = Layout.RowCaptionSize * 0.6f;
+        caption.transform.Place(At.VolumeCaption);
+        // The slider's own rectangle takes the pointer; the thin track is only drawn.
+        var hit = Ui.Panel(holder, name + "Slider", Color.clear, raycast: true);
+        hit.transform.Place(At.VolumeSlider);
+        Ui.Panel(hit.transform, "Track", Palette.Navy.WithAlpha(0.18f), At.VolumeTrack / 2).transform.Place(Ui.Center, Ui.Center, Vector2.Zero, new Vector2(At.VolumeSlider.Size.X, At.VolumeTrack));
+        var fillHolder = Ui.Node(hit.transform, "FillArea").transform.Place(Ui.Center, Ui.Center, Vector2.Zero, new Vector2(At.VolumeSlider.Size.X, At.VolumeTrack));
+        var fill = Ui.Panel(fillHolder, "Fill", Palette.Coral, At.VolumeTrack / 2).transform;
+        var knob = Ui.Panel(hit.transform, "Handle", Palette.White, At.VolumeKnob / 2);
+        knob.shape = ImageShape.Ellipse;
+        knob.outlineColor = Palette.Navy;
+        knob.outlineWidth = 5;
+        knob.transform.sizeDelta = new Vector2(At.VolumeKnob, At.VolumeKnob);
+        var slider = hit.gameObject.AddComponent<Slider>(sl =>
+        {
+            sl.fill = fill;
+            sl.handle = knob.transform;
+        });
+        var percent = Ui.Label(holder, "Percent", "", Layout.RowCaptionSize, Palette.Navy, TextAnchor.MiddleRight);
+        percent.transform.Place(At.VolumePercent);
+        holder.gameObject.AddComponent<VolumeSlider>(v =>
+        {
+            v._slider = slider;
+            v._percent = percent;
+            v._music = music;
+            v._previewSound = SoundClips.Load(SoundClips.Click);
+        });
+    }
 
     static Button CloseButton(RectTransform card) =>
         Ui.Button(card, "CloseButton", "Close", Palette.Slate, Ui.Bottom, new Vector2(0, Layout.FootMenu), Layout.CloseButton,
@@ -207,6 +245,12 @@ public static class MenuScene
         public static readonly Box SettingsIcon = Box.FromTop(80, new(88, 88));
         public static readonly Box SettingsTitle = Box.FromTop(175, new(780, 90));
         public const float RowsTop = 250;
+        // Four buttons and two volume rows below the title, the close button under them.
+        public const float SettingsCardHeight = 1400;
+        public const float VolumeRowHeight = 110, VolumeTrack = 18, VolumeKnob = 64;
+        public static readonly Box VolumeCaption = new(new(0, 0.5f), new(0, 0), new(230, 100), new(0, 0.5f));
+        public static readonly Box VolumeSlider = new(new(0, 0.5f), new(250, 0), new(350, 100), new(0, 0.5f));
+        public static readonly Box VolumePercent = new(new(1, 0.5f), new(0, 0), new(130, 100), new(1, 0.5f));
         public static readonly Box HowToPlayPico = Box.FromTop(170, new(240, 240));
         public static readonly Box HowToPlayTitle = Box.FromTop(360, new(780, 96));
     }

@@ -54,6 +54,23 @@ public class PackFilesTests
         Assert.Equal((defaults.Width, defaults.Height), ((await task).Width, (await task).Height));
     }
 
+    [Theory]
+    [InlineData("{ \"musicVolume\": 0.25, \"effectsVolume\": 1, \"x\": 40, \"y\": 60 }", 0.25f, 1f, 40)]
+    [InlineData("{ \"musicVolume\": 7, \"effectsVolume\": -1 }", 1f, 0f, null)]
+    [InlineData("{ \"width\": 600 }", DesktopSettings.DefaultVolume, DesktopSettings.DefaultVolume, null)]
+    [InlineData("{ \"x\": 99999999, \"y\": 5 }", DesktopSettings.DefaultVolume, DesktopSettings.DefaultVolume, null)]
+    public void Volumes_and_the_window_place_are_read_back_within_their_range(string json, float music, float effects, int? x)
+    {
+        using var data = new TestContent(stages: 1);
+        File.WriteAllText(data.PathOf(DesktopSettings.FileName), json);
+        var s = DesktopSettings.Load(data.Root);
+        Assert.Equal((music, effects, x), (s.MusicVolume, s.EffectsVolume, s.X));
+
+        s.Save(data.Root);
+        var again = DesktopSettings.Load(data.Root);
+        Assert.Equal((s.MusicVolume, s.EffectsVolume, s.X, s.Y), (again.MusicVolume, again.EffectsVolume, again.X, again.Y));
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>, string> Fonts => new()
     {
         { "empty", _ => [], "empty" },

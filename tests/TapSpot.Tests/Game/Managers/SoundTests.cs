@@ -110,10 +110,15 @@ public class SoundTests
         Assert.Same(SoundOn, second.Find("Mute").GetComponent<Image>()!.sprite);
     }
 
-    [Fact]
-    public void Effects_overlap_at_full_volume_without_stopping_the_music()
+    [Theory]
+    // The player's effects volume scales them: full volume at 100 %.
+    [InlineData(1f)]
+    [InlineData(0.8f)]
+    [InlineData(0f)]
+    public void Effects_overlap_at_the_effects_volume_without_stopping_the_music(float effects)
     {
         var host = HostWithScenes();
+        host.Volumes.Effects = effects;
         host.LoadFirstScene("A");
         host.Step();
 
@@ -122,9 +127,34 @@ public class SoundTests
         SoundManager.Instance.PlayEffectSound(null);
         host.Step();
 
-        Assert.Equal([("pop", 1f), ("ding", 1f)], Events(host, "oneshot").Select(e => (e.Clip, e.Volume)));
+        Assert.Equal([("pop", effects), ("ding", effects)], Events(host, "oneshot").Select(e => (e.Clip, e.Volume)));
         Assert.Empty(Events(host, "stop"));
         Assert.True(SoundManager.Instance.IsPlayingBgm);
+    }
+
+    [Fact]
+    public void The_volumes_start_where_they_were_kept_apply_at_once_and_mute_still_silences_both()
+    {
+        var host = HostWithScenes();
+        host.Volumes.Music = 0.3f;
+        host.Volumes.Effects = 0.6f;
+        host.LoadFirstScene("A");
+        host.Step();
+        var sound = SoundManager.Instance;
+        Assert.Equal(0.3f, sound.AudioSource.volume);
+        Assert.Equal(0.3f, Events(host, "volume").Last().Volume);
+
+        sound.MusicVolume = 0.9f;
+        sound.EffectsVolume = 2f;
+        Assert.Equal((0.9f, 1f), (host.Volumes.Music, host.Volumes.Effects));
+        Assert.Equal(0.9f, Events(host, "volume").Last().Volume);
+
+        sound.Mute = true;
+        sound.PlayEffectSound(Pop);
+        var shot = Events(host, "oneshot").Last();
+        Assert.True(shot.Mute, "the mute switch silences the effects whatever their volume");
+        Assert.True(sound.AudioSource.mute);
+        Assert.Equal(0.9f, sound.MusicVolume);
     }
 
     [Fact]
