@@ -42,7 +42,7 @@ using Raylib_cs;
 // usage: Bare [FRAMES [PICTURE]]: the game's window flags, then FRAMES frames of text or of one picture.
 int frames = args.Length > 0 ? int.Parse(args[0]) : 1;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
 Raylib.InitWindow(540, 960, "bare");
 Texture2D? picture = args.Length > 1 ? Raylib.LoadTexture(args[1]) : null;
 for (int i = 0; i < frames; i++)

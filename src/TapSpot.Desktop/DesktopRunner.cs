@@ -82,7 +82,8 @@ public sealed class DesktopRunner : IDisposable
 
         var phase = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: it costs start-up and every frame, and the shapes smooth their own edges.
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(w, h, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
         Raylib.SetWindowMinSize(160, 160);

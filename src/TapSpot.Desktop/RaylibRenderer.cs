@@ -49,6 +49,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     readonly ConditionalWeakTable<ETexture, GpuTexture> _textures = new();
     readonly List<(WeakReference<ETexture> Owner, GpuTexture Gpu)> _uploaded = [];
     readonly List<Vector2> _points = [];
+    readonly List<Vector2> _featherPoints = [];
     Vector2[] _pointBuffer = new Vector2[256];
     byte[] _flipBuffer = [];
     readonly Queue<GpuTexture> _needMipmaps = new();
@@ -191,6 +192,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _pointBuffer[2 * i + 1] = inner[i % n];
         }
         fixed (Vector2* p = _pointBuffer) Raylib.DrawTriangleStrip(p, 2 * n + 2, color);
+        Feather(r, radius, shape, width, 1, color);
+        Feather(r, radius, shape, 0, -1, color);
     }
 
     void FillContour(Rectangle r, float radius, ImageShape shape, float offset, RColor color)
@@ -200,6 +203,35 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _pointBuffer[0] = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         for (int i = 0; i <= n; i++) _pointBuffer[i + 1] = _points[i % n];
         fixed (Vector2* p = _pointBuffer) Raylib.DrawTriangleFan(p, n + 2, color);
+        Feather(r, radius, shape, offset, 1, color);
+    }
+
+    /// <summary>
+    /// The shapes' own smoothing, in place of multisampling: a band one pixel wide along the contour at
+    /// <paramref name="offset"/>, fading from the colour to nothing towards <paramref name="offset"/> + <paramref name="toward"/>.
+    /// </summary>
+    void Feather(Rectangle r, float radius, ImageShape shape, float offset, float toward, RColor color)
+    {
+        int n = Contour(r, radius, shape, offset, _points);
+        Contour(r, radius, shape, offset + toward, _featherPoints);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            Vertex(_points[i], color, color.A);
+            Vertex(_featherPoints[i], color, 0);
+            Vertex(_featherPoints[j], color, 0);
+            Vertex(_points[i], color, color.A);
+            Vertex(_featherPoints[j], color, 0);
+            Vertex(_points[j], color, color.A);
+        }
+        Rlgl.End();
+
+        static void Vertex(Vector2 p, RColor c, byte alpha)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, alpha);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
     }
 
     void EnsureBuffer(int n)
