@@ -21,9 +21,9 @@ APP="$WORK/art/bin/TapSpot.App/debug/TapSpot"
 # Menu: start 540,1220; record 540,1430; settings 290,1630. Settings panel rows 540,665/825/985/1145, close 540,1375.
 # Stage 1 (the kitchen): its answer lies at 283,567; 900,1400 is a wrong tap; the bubble closes on any tap.
 # Result's next 540,1020 over a banner, 540,1410 without one (a process's first result: the advert SDK
-# starts at the first use of the adverts); fail screen's answer-advert button 540,860, its question's yes 340,830.
-# Top bar's home button 100,89 (it stays over every screen of the stage).
-# Top bar: hint 838,89, help 994,89; the hint question's yes 340,1100.
+# starts at the first use of the adverts); fail screen's retry 540,690 and answer-advert button 540,860 (over a
+# banner), the question's yes 340,830.
+# Top bar (over every screen of the stage): home 100,89, hint 838,89, help 994,89; the hint question's yes 340,1100.
 
 run() { # name, extra options...; the script comes on stdin
     local name="$1"; shift
@@ -106,11 +106,19 @@ screenshot @16-advert-rewarded.png
 quit
 EOF
 
-# Seed 1 shows the centre banner over the result.
-run banner --scene StageScene --stage 1 --seed 1 <<'EOF'
+# The centre banner needs the advert SDK ready at the tap, and the SDK starts at the first use of the
+# adverts: so a failure first (its result starts the SDK), then a retry; with seed 2 the retry's right
+# tap draws the centre banner over its result.
+run banner --scene StageScene --stage 1 --seed 2 <<'EOF'
 wait 1.5
 tap 540 1700
 wait 0.6
+tap 900 1400
+wait 5
+tap 540 1410
+wait 1
+tap 540 690
+wait 0.5
 tap 283 567
 wait 5
 screenshot @17-advert-centre-banner.png
