@@ -17,15 +17,13 @@ public static class SharedLayers
     public static void AddNetworkErrorLayer(RectTransform canvas)
     {
         var layer = Ui.Screen(canvas, "NetworkError", Palette.Dim, out var root);
-        var card = Ui.Card(layer.transform, "Card", Palette.Cream, 60, Ui.Center, new Vector2(0, 60), new Vector2(900, 900));
-        Ui.Picture(card.transform, "Pico", Art.Sprite(UiSprites.PicoSad), Ui.Top, new Vector2(0, -150), new Vector2(220, 220));
-        Ui.KeyLabel(card.transform, "Title", "NetworkError", 72, Palette.CoralDark).transform
-            .Place(Ui.Top, Ui.Center, new Vector2(0, -320), new Vector2(800, 100));
-        var body = Ui.KeyLabel(card.transform, "Text", "NetworkErrorText", 46, Palette.Navy);
-        body.resizeTextMinSize = 28;
-        body.transform.Place(Ui.Top, Ui.Top, new Vector2(0, -390), new Vector2(780, 230));
-        var close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Coral, Ui.Bottom, new Vector2(0, 110), new Vector2(480, 140),
-            UiSprites.IconClose, 52);
+        var card = Ui.Card(layer.transform, "Card", Palette.Cream, Layout.CardRadius, NetworkErrorAt.Card);
+        Ui.Picture(card.transform, "Pico", Art.Sprite(UiSprites.PicoSad), NetworkErrorAt.Pico);
+        Ui.KeyLabel(card.transform, "Title", "NetworkError", Layout.TitleSize, Palette.CoralDark).transform.Place(NetworkErrorAt.Title);
+        var body = Ui.KeyLabel(card.transform, "Text", "NetworkErrorText", Layout.BodySize, Palette.Navy);
+        body.resizeTextMinSize = Layout.TypedMinSize;
+        body.transform.Place(NetworkErrorAt.Text);
+        var close = Ui.Button(card.transform, "CloseButton", "Close", Palette.Coral, NetworkErrorAt.Close, UiSprites.IconClose);
         close.onClick.AddListener(() => layer.gameObject.SetActive(false));
         Ui.ClosesOnBack(layer.gameObject, () => layer.gameObject.SetActive(false));
         layer.gameObject.SetActive(false);
@@ -38,5 +36,15 @@ public static class SharedLayers
         var go = new GameObject("Analytics");
         go.AddComponent<AppAnalyticsManager>();
         go.AddComponent<ServiceAnalyticsManager>();
+    }
+
+    /// <summary>Where the offline notice's objects sit, by the names used above.</summary>
+    static class NetworkErrorAt
+    {
+        public static readonly Box Card = Box.Centred(new(0, 60), new(Layout.DialogWidth, 900));
+        public static readonly Box Pico = Box.FromTop(150, new(220, 220));
+        public static readonly Box Title = Box.FromTop(320, new(800, 100));
+        public static readonly Box Text = new(Ui.Top, new(0, -390), new(780, 230), Ui.Top);
+        public static readonly Box Close = Box.FromBottom(Layout.FootStage, new(480, 140));
     }
 }
