@@ -20,6 +20,17 @@ public static class Input
     public static bool backKeyDown => GameHost.Current.Input.backKeyDown;
     public static bool GetKeyDown(Key key) => GameHost.Current.Input.GetKeyDown(key);
     public static float wheel => GameHost.Current.Input.wheel;
+    /// <summary>Enter or Space with no focus ring showing: the keyboard's touch for a talk or a typed text.</summary>
+    public static bool continueKeyDown
+    {
+        get
+        {
+            var host = GameHost.Current;
+            var input = host.Input;
+            return host.Focus.Focused == null
+                && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space));
+        }
+    }
 }
 
 public static class Debug

@@ -21,6 +21,7 @@ public sealed class InputState
     bool _fedBack;
     readonly HashSet<Key> _fedKeys = [];
     readonly HashSet<Key> _keys = [];
+    readonly HashSet<Key> _rawKeys = [];
     readonly HashSet<Key> _fedHeld = [];
     readonly HashSet<Key> _held = [];
 
@@ -57,7 +58,10 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _keys.Contains(key);
 
     /// <summary>Takes a key press for the caller: true once, and nothing after it sees the key this frame.</summary>
-    public bool UseKey(Key key) => _keys.Remove(key);
+    public bool UseKey(Key key) => _rawKeys.Remove(key) | _keys.Remove(key);
+
+    /// <summary>The key this frame also while an SDK's screen hides the input: that screen's own controls read it.</summary>
+    public bool GetRawKeyDown(Key key) => _rawKeys.Contains(key);
 
     /// <summary>Any key went down this frame.</summary>
     public bool anyKeyDown => _keys.Count > 0;
@@ -98,6 +102,8 @@ public sealed class InputState
         wheel = Blocked ? 0 : _fedWheel;
         secondTouchPosition = _fedSecond;
         _keys.Clear();
+        _rawKeys.Clear();
+        _rawKeys.UnionWith(_fedKeys);
         if (!Blocked) _keys.UnionWith(_fedKeys);
         _held.Clear();
         _held.UnionWith(_fedHeld);

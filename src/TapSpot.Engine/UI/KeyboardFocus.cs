@@ -45,13 +45,14 @@ public sealed class KeyboardFocus
         _lastPointer = input.RawPointer;
         _pointerKnown = true;
 
-        bool tab = input.GetKeyDown(Key.Tab);
-        var dir = input.GetKeyDown(Key.Up) ? new Vector2(0, 1)
-            : input.GetKeyDown(Key.Down) ? new Vector2(0, -1)
-            : input.GetKeyDown(Key.Left) ? new Vector2(-1, 0)
-            : input.GetKeyDown(Key.Right) ? new Vector2(1, 0)
+        // Raw keys: an SDK's screen that hides the input from the game is still the screen on top.
+        bool tab = input.GetRawKeyDown(Key.Tab);
+        var dir = input.GetRawKeyDown(Key.Up) ? new Vector2(0, 1)
+            : input.GetRawKeyDown(Key.Down) ? new Vector2(0, -1)
+            : input.GetRawKeyDown(Key.Left) ? new Vector2(-1, 0)
+            : input.GetRawKeyDown(Key.Right) ? new Vector2(1, 0)
             : Vector2.Zero;
-        bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space);
+        bool submit = input.GetRawKeyDown(Key.Enter) || input.GetRawKeyDown(Key.KeypadEnter) || input.GetRawKeyDown(Key.Space);
         if (!tab && dir == Vector2.Zero && !submit) return;
 
         var candidates = Candidates();

@@ -24,7 +24,7 @@ public sealed class TypedReveal
     public void WatchTouches()
     {
         int touches = Input.touchCount;
-        if (_lastTouchCount == 0 && touches >= 1) _touched = true;
+        if ((_lastTouchCount == 0 && touches >= 1) || Input.continueKeyDown) _touched = true;
         _lastTouchCount = touches;
     }
 

@@ -133,7 +133,7 @@ public sealed class ShortTalkUI : Component, ITalkUI
         }
 
         int touches = Input.touchCount;
-        if (_lastTouchCount == 0 && touches >= 1) OnClick();
+        if ((_lastTouchCount == 0 && touches >= 1) || Input.continueKeyDown) OnClick();
         _lastTouchCount = touches;
     }
 

@@ -78,7 +78,7 @@ public sealed class VisualNovelTalkUI : Component, ITalkUI
         ShowDescription();
 
         int touches = Input.touchCount;
-        if (_lastTouchCount == 0 && touches >= 1 && _touchDelay > TouchDelaySeconds)
+        if (((_lastTouchCount == 0 && touches >= 1) || Input.continueKeyDown) && _touchDelay > TouchDelaySeconds)
         {
             _touchDelay = 0f;
             OnClick();

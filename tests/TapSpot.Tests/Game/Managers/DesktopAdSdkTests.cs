@@ -239,6 +239,22 @@ public class DesktopAdSdkTests
     }
 
     [Fact]
+    public void The_keys_close_an_interstitial_through_its_own_control_and_never_reach_the_game()
+    {
+        var (host, sdk, gameClicks) = WithGameButton();
+        host.StepSeconds(1f);
+        var heard = new List<bool>();
+        AdManager.Instance.ShowInterstitial(heard.Add);
+        host.StepSeconds(DesktopAdSdk.InterstitialCloseSeconds);
+        host.PressKey(Key.Tab);
+        Assert.Equal("CloseButton", host.Focus.Focused?.gameObject.name);
+        host.PressKey(Key.Enter);
+        Assert.Equal([true], heard);
+        Assert.Null(sdk.OpenOverlay);
+        Assert.Empty(gameClicks);
+    }
+
+    [Fact]
     public void Interstitial_can_be_closed_only_after_its_wait()
     {
         var (host, sdk, gameClicks) = WithGameButton();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using K = TapSpot.Engine.Core.Key;
+using TapSpot.Game.Ingame;
+using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Scenes;
 using TapSpot.Tests.Support;
 
@@ -44,12 +46,22 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Enter_on_start_opens_the_stage()
+    public void Enter_on_start_opens_the_stage_and_closes_its_bubble_then_the_keys_zoom_the_picture()
     {
         var run = Menu();
         Press(run, K.Down);
         Press(run, K.Enter);
         Assert.Equal(StageScene.Name, run.Host.Scenes.ActiveSceneName);
+        run.Seconds(1f);
+        var bubble = run.At("TalkBubble/Layer");
+        Assert.True(bubble.activeSelf);
+        Press(run, K.Enter);
+        run.Seconds(1f);
+        Assert.False(bubble.activeSelf);
+        Assert.True(run.Get<StageManager>().IsClicked == false && run.Get<PictureUI>().OnClick.Count > 0, "the stage waits for its tap");
+
+        Press(run, K.Plus);
+        Assert.Equal(PictureZoom.Step, run.Get<PictureZoom>().Zoom, 3);
     }
 
     [Fact]
