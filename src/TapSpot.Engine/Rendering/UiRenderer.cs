@@ -11,8 +11,12 @@ public static class UiRenderer
     {
         var pressed = host.Events.PressedComponent;
         RectF? clip = null;
-        foreach (var item in UiWalk.Collect(host))
+        var vp = host.Viewport;
+        var area = new RectF(vp.X, vp.Y, vp.Width, vp.Height);
+        var items = UiWalk.Collect(host);
+        for (int i = FirstUncovered(items, area); i < items.Count; i++)
         {
+            var item = items[i];
             if (!item.Drawn) continue;
             if (clip != item.Clip) renderer.SetClip(clip = item.Clip);
             var g = item.Graphic;
@@ -29,8 +33,29 @@ public static class UiRenderer
             }
         }
         // What is drawn after the UI stays inside the game area too.
-        var vp = host.Viewport;
-        var area = new RectF(vp.X, vp.Y, vp.Width, vp.Height);
         if (clip != area) renderer.SetClip(area);
     }
+
+    /// <summary>
+    /// The index of the topmost graphic that hides the whole game area (a plain rectangle of solid
+    /// colour, fully opaque, unclipped): nothing drawn before it can show. 0 when none does.
+    /// Pictures never count, since their pixels may be translucent.
+    /// </summary>
+    internal static int FirstUncovered(List<UiItem> items, RectF area)
+    {
+        for (int i = items.Count - 1; i > 0; i--)
+        {
+            var item = items[i];
+            if (!item.Drawn || item.Graphic is not Image image) continue;
+            if (image.sprite != null || image.material != null || image.shape != ImageShape.Rectangle || image.cornerRadius > 0) continue;
+            if (image.color.a * item.Alpha < 1f) continue;
+            // A button's face is tinted by its state.
+            if (image.GetComponent<Button>() is { } button && button.targetGraphic == image) continue;
+            if (Covers(item.Clip, area) && Covers(image.transform.WorldRect, area)) return i;
+        }
+        return 0;
+    }
+
+    static bool Covers(RectF outer, RectF inner) =>
+        outer.xMin <= inner.xMin && outer.yMin <= inner.yMin && outer.xMax >= inner.xMax && outer.yMax >= inner.yMax;
 }

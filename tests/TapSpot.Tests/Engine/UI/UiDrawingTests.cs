@@ -45,13 +45,15 @@ public class UiDrawingTests
         inner.AddComponent<RectMask2D>();
         var deep = Box(inner, "deep", Grey(0.1f), 0, 0, 1000, 1000);
         Box(outer, "after inner", Grey(0.2f), 0, 0, 1000, 1000).raycastTarget = false;
-        Box(canvas, "after outer", Grey(0.3f), 0, 0, 2000, 2000).raycastTarget = false;
+        // Translucent: a solid one this size would hide everything before it.
+        var afterOuter = new Color(0.3f, 0.3f, 0.3f, 0.9f);
+        Box(canvas, "after outer", afterOuter, 0, 0, 2000, 2000).raycastTarget = false;
 
         var r = _host.Draw();
 
         Assert.Equal(new RectF(640, 860, 100, 200), Only(r, Grey(0.1f)).Clip);
         Assert.Equal(Around(0, 0, 400, 400), Only(r, Grey(0.2f)).Clip);
-        Assert.Equal(GameArea, Only(r, Grey(0.3f)).Clip);
+        Assert.Equal(GameArea, Only(r, afterOuter).Clip);
         // Hits follow the same clip: inside the inner mask's own rectangle but outside the outer one.
         Assert.Equal(deep.gameObject, _host.Events.Raycast(new Vector2(700, 960)));
         Assert.Null(_host.Events.Raycast(new Vector2(780, 960)));
@@ -267,5 +269,44 @@ public class UiDrawingTests
         _host.Up();
 
         Assert.Equal(scrolled, content.anchoredPosition.Y);
+    }
+
+    public static TheoryData<string, Action<Image, GameObject>, bool> Covers => new()
+    {
+        { "solid screen", (_, _) => { }, false },
+        { "translucent colour", (i, _) => i.color = new Color(1, 1, 1, 0.99f), true },
+        { "faded by its group", (_, o) => o.AddComponent<CanvasGroup>(g => g.alpha = 0.5f), true },
+        { "a picture", (i, _) => i.sprite = Sprite.FromTexture(new Texture2D(4, 4)), true },
+        { "rounded corners", (i, _) => i.cornerRadius = 8, true },
+        { "short of the area", (i, _) => i.transform.sizeDelta = new Vector2(1080, 1900), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void What_an_opaque_screen_covers_is_not_drawn(string what, Action<Image, GameObject> change, bool underShows)
+    {
+        _ = what;
+        var below = NewCanvas("below");
+        Box(below, "picture", Grey(0.1f), 0, 0, 600, 600);
+        var canvas = NewCanvas("screens", 1);
+        var screen = Box(canvas, "screen", Grey(0.5f), 0, 0, 1080, 1920);
+        change(screen, screen.gameObject);
+        Box(canvas, "on top", Grey(0.9f), 0, 0, 300, 100);
+
+        var r = _host.Draw();
+
+        Assert.Equal(underShows, r.Calls.Any(c => c.Color == Grey(0.1f)));
+        Assert.Contains(r.Calls, c => c.Color == Grey(0.9f));
+    }
+
+    [Fact]
+    public void A_screen_under_a_mask_smaller_than_the_area_does_not_hide_what_is_beside_the_mask()
+    {
+        Box(NewCanvas("below"), "picture", Grey(0.1f), 0, 0, 1080, 1920);
+        var mask = Box(NewCanvas("screens", 1), "mask", Color.clear, 0, 0, 1000, 1920).gameObject;
+        mask.AddComponent<RectMask2D>();
+        Box(mask, "screen", Grey(0.5f), 0, 0, 1080, 1920);
+
+        Assert.Contains(_host.Draw().Calls, c => c.Color == Grey(0.1f));
     }
 }
