@@ -32,7 +32,7 @@ public sealed class PictureZoom : Component
     float _zoom = 1f;
     Vector2 _pan;
 
-    bool _pressed, _moved, _multi, _pinching;
+    bool _pressed, _moved, _multi, _pinching, _armed;
     Vector2 _pressAt, _last, _pinchMid;
     float _pinchDistance;
 
@@ -104,6 +104,8 @@ public sealed class PictureZoom : Component
     public void OnPointerDown(PointerEventData data)
     {
         _pressed = true;
+        // Only a press that began while the stage waited for its tap can be that tap (not the one that closed the bubble).
+        _armed = _pictureUI.OnClick.Count > 0;
         _moved = false;
         _pinching = false;
         _multi = Host.Input.RawTouchCount >= 2;
@@ -116,7 +118,7 @@ public sealed class PictureZoom : Component
         if (!_pressed) return;
         _pressed = false;
         if (Vector2.Distance(data.position, _pressAt) > SlopPixels) _moved = true;
-        if (!_moved && !_multi) _pictureUI.Click(_pressAt);
+        if (_armed && !_moved && !_multi) _pictureUI.Click(_pressAt);
     }
 
     protected override void Update()

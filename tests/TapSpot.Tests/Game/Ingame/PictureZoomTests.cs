@@ -70,6 +70,19 @@ public class PictureZoomTests
     }
 
     [Fact]
+    public void The_press_that_closes_the_bubble_is_no_tap_however_long_it_is_held()
+    {
+        var play = new StagePlay(1, content: SmallAnswer.Value.Store);
+        play.Host.Step(5);
+        play.Host.Down(play.AnswerPoint());
+        play.Host.StepSeconds(1f);
+        Assert.True(play.Picture.OnClick.Count > 0, "the stage waits for its tap by now");
+        play.Host.Up();
+        play.Host.Step(5);
+        Assert.False(play.Manager.IsClicked);
+    }
+
+    [Fact]
     public void A_press_that_wobbles_a_few_pixels_is_still_the_tap_where_it_went_down()
     {
         var play = Waiting();
