@@ -35,6 +35,7 @@ public static class Layout
     public const float TitleSize = 72;
     public const float HeadlineSize = 80;
     public const float QuestionSize = 54;
+    public const float QuestionOneLineMinSize = 46;
     public const float BodySize = 46;
     public const float TypedSize = 50;
     public const float TypedMinSize = 28;

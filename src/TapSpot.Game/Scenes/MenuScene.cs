@@ -79,7 +79,8 @@ public static class MenuScene
         var pill = Ui.Panel(canvas, "LanguageNamePill", Palette.Navy.WithAlpha(0.82f), At.LanguagePill.Size.Y / 2);
         pill.transform.Place(At.LanguagePill);
         var name = Ui.Label(pill.transform, "LanguageName", "", At.LanguageFont, Palette.White);
-        name.transform.Fill(16, 4, 16, 4);
+        // Clear of the pill's round ends: "Bahasa Indonesia" and "繁體中文（香港）" are the long names.
+        name.transform.Fill(At.LanguagePill.Size.Y / 2, 4, At.LanguagePill.Size.Y / 2, 4);
         name.gameObject.AddComponent<LanguageChangeReload>(r => r._languageButton = language);
 
         var mute = Ui.Button(canvas, "MuteButton", null, Palette.Coral, At.IconRow(1), UiSprites.IconSoundOn);
@@ -174,7 +175,7 @@ public static class MenuScene
         var layer = Ui.Blocker(canvas, "ClearHistoryConfirm", Palette.Dim);
         var card = Ui.Card(layer.transform, "Card", Palette.White, Layout.CardRadius, Ui.Center, Layout.DialogCentre,
             new Vector2(Layout.DialogWidth, 600)).transform;
-        Ui.KeyLabel(card, "Question", "ClearHistoryConfirm", Layout.QuestionSize, Palette.Navy).transform.Fill(60, 230, 60, 60);
+        Ui.QuestionLabel(card, "ClearHistoryConfirm").transform.Fill(60, 230, 60, 60);
         (var yes, no) = Ui.YesNo(card, Palette.CoralDark, Layout.FootMenu);
         yes.gameObject.AddComponent<ClearHistory>();
         // The pair keeps one caption size whatever the language's words.
@@ -239,7 +240,7 @@ public static class MenuScene
         /// <summary>The round settings, language and sound buttons: −1 left, 0 middle, 1 right.</summary>
         public static Box IconRow(int place) => Box.FromBottom(IconRowHeight, new(140, 140), place * 250);
         const float IconRowHeight = 290;
-        public static readonly Box LanguagePill = Box.FromBottom(IconRowHeight - 130, new(320, 68));
+        public static readonly Box LanguagePill = Box.FromBottom(IconRowHeight - 130, new(420, 68));
         public const float LanguageFont = 40;
 
         public static readonly Box SettingsIcon = Box.FromTop(80, new(88, 88));

@@ -108,7 +108,10 @@ public static class StageScene
         go.AddComponent<Image>(i => i.material = new Material("UI/Saturation"));
         var picture = go.AddComponent<PictureUI>();
         if (GameOptions.Current.ShowMask) AddMaskOverlay(go.transform, stage.answerTexture);
-        var control = Ui.Button(frame.transform, "ZoomButton", null, Palette.Navy, At.ZoomButton);
+        // The button and its shadow share one holder, so an unzoomed picture shows neither.
+        var controlHolder = Ui.Node(frame.transform, "ZoomControl");
+        controlHolder.transform.Fill();
+        var control = Ui.Button(controlHolder.transform, "ZoomButton", null, Palette.Navy, At.ZoomButton);
         var label = Ui.Label(control.transform, "Zoom", "", At.ZoomFont, Palette.White);
         label.transform.Fill(At.ZoomLabelLeft, 0, At.ZoomLabelRight, 0);
         var reset = Ui.Picture(control.transform, "Reset", Art.Sprite(UiSprites.IconClose), At.ZoomReset);
@@ -116,7 +119,7 @@ public static class StageScene
         var zoom = frame.AddComponent<PictureZoom>(z =>
         {
             z._pictureUI = picture;
-            z._control = control.gameObject;
+            z._control = controlHolder;
             z._controlLabel = label;
         });
         control.onClick.AddListener(zoom.ResetZoom);
@@ -424,10 +427,13 @@ public static class StageScene
         if (ad.gameObject.Find("Caption")?.GetComponent<Text>() is { } adCaption) adCaption.resizeTextOneLineMinSize = 0;
         var menu = Ui.Button(content, "MenuButton", "Menu", Palette.Sky, At.FailMenu, UiSprites.IconMenu, At.FailMenuFont);
         var record = Ui.Button(content, "RecordButton", "Record", Palette.Sky, At.FailRecord, UiSprites.IconRecord, At.FailRecordFont);
+        // The half-width pair stays on one line a little smaller rather than break "Niveles completados" in two.
+        foreach (var half in new[] { menu, record })
+            if (half.gameObject.Find("Caption")?.GetComponent<Text>() is { } caption) caption.resizeTextOneLineMinSize = At.FailHalfOneLineMin;
 
         var question = Ui.Blocker(layer.transform, "AdQuestion", Palette.Dim);
         var card = Ui.Card(question.transform, "Card", Palette.White, Layout.CardRadius, At.AdQuestionCard).transform;
-        Ui.KeyLabel(card, "Question", "ViewAdForAnswer", Layout.QuestionSize, Palette.Navy).transform.Fill(60, 220, 60, 60);
+        Ui.QuestionLabel(card, "ViewAdForAnswer").transform.Fill(60, 220, 60, 60);
         var (yes, no) = Ui.YesNo(card, Palette.Mint, Layout.FootStage, UiSprites.IconAd, clickSound: false);
         question.gameObject.SetActive(false);
         layer.gameObject.SetActive(false);
@@ -513,7 +519,7 @@ public static class StageScene
         public static readonly Box FailPico = Box.FromTop(120, new(200, 200));
         public static readonly Box FailTitle = Box.FromTop(290, new(960, 110));
         public static readonly Box FailText = Box.FromTop(375, new(960, 80));
-        public const float RetryFont = 60, AnswerAdFont = 42, FailMenuFont = 46, FailRecordFont = 46;
+        public const float RetryFont = 60, AnswerAdFont = 42, FailMenuFont = 46, FailRecordFont = 46, FailHalfOneLineMin = 30;
         public static readonly Box Retry = Box.FromTop(520, new(700, 150));
         public static readonly Box AnswerAd = Box.FromTop(690, new(820, 140));
         public static readonly Box FailMenu = Box.FromTop(850, new(480, 130), -255);

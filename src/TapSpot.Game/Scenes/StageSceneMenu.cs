@@ -65,7 +65,7 @@ public static class StageSceneMenu
         var layer = Ui.Screen(canvas, "HintQuestion", Palette.Dim, out var root);
         var card = Ui.Card(layer.transform, "Card", Palette.White, Layout.CardRadius, At.QuestionCard).transform;
         Ui.Picture(card, "Pico", Art.Sprite(UiSprites.PicoThink), At.QuestionPico);
-        var label = Ui.KeyLabel(card, "Question", MainUI.UseHintItemKey, Layout.QuestionSize, Palette.Navy);
+        var label = Ui.QuestionLabel(card, MainUI.UseHintItemKey);
         label.transform.Fill(At.QuestionMargins.Left, At.QuestionMargins.Bottom, At.QuestionMargins.Right, At.QuestionMargins.Top);
         text = label.GetComponent<UITextLocalizer>()!;
         (yes, no) = Ui.YesNo(card, Palette.Mint, Layout.FootStage, UiSprites.IconAd);

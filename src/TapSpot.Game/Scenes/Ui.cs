@@ -253,6 +253,17 @@ public static class Ui
     }
 
     /// <summary>
+    /// A yes-or-no question on a card: one line a little smaller rather than two with a lone word
+    /// ("か？", "cerrar.") on the second.
+    /// </summary>
+    public static Text QuestionLabel(RectTransform card, string key)
+    {
+        var label = KeyLabel(card, "Question", key, Layout.QuestionSize, Palette.Navy);
+        label.resizeTextOneLineMinSize = Layout.QuestionOneLineMinSize;
+        return label;
+    }
+
+    /// <summary>
     /// A pill-shaped button with a caption key and an optional icon, its shadow beside it under
     /// <paramref name="parent"/>, and the click sound unless <paramref name="clickSound"/> is false.
     /// </summary>

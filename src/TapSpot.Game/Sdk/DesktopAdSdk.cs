@@ -226,7 +226,7 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
 
     Overlay BuildInterstitial(Action close)
     {
-        var (root, layer, canvasHeight) = OverlayRoot("Interstitial", 0.96f);
+        var (root, layer, canvasHeight) = OverlayRoot("Interstitial");
         float cardH = MathF.Min(1300, canvasHeight - 280);
         var card = HouseAdArt.Panel(root, "Card", new Vector2(960, cardH), Texts, out _);
         card.anchoredPosition = new Vector2(0, -50);
@@ -262,7 +262,7 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
 
     Overlay BuildRewarded(Action<bool> finish)
     {
-        var (root, layer, canvasHeight) = OverlayRoot("RewardedVideo", 0.97f);
+        var (root, layer, canvasHeight) = OverlayRoot("RewardedVideo");
         HouseAdArt.AdBadge(root, Texts("AdLabel"), 30, 40, 64);
         var header = HouseAdArt.Place(root, "Countdown", 200, 40, 680, 80);
         header.anchorMin = header.anchorMax = header.pivot = new Vector2(0.5f, 1f);
@@ -337,12 +337,13 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
         public Action<float> Tick = _ => { };
     }
 
-    (RectTransform root, ModalLayer layer, float canvasHeight) OverlayRoot(string name, float dim)
+    (RectTransform root, ModalLayer layer, float canvasHeight) OverlayRoot(string name)
     {
         Root(); // the timers run on the kept canvas
         var layer = GameHost.Current.Modals.Push(name, OverlaySortingOrder);
         var root = layer.transform;
-        HouseAdArt.Fill(root, Color.Hex("#0B0F1A").WithAlpha(dim), raycast: true);
+        // A full-screen advert hides the game whole: no stage title or banner text shows through under its own words.
+        HouseAdArt.Fill(root, Color.Hex("#0B0F1A"), raycast: true);
         var vp = GameHost.Current.Viewport;
         return (root, layer, vp.Height / vp.Scale);
     }

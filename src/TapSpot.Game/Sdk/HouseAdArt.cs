@@ -64,12 +64,15 @@ internal static class HouseAdArt
     /// <summary>The yellow "AD" mark every advert carries.</summary>
     public static RectTransform AdBadge(RectTransform parent, string text, float x, float yFromTop, float height)
     {
-        var badge = Place(parent, "AdBadge", x, yFromTop, height * 1.9f, height);
+        // A longer word ("Anuncio", "Anzeige") widens the badge, so the word keeps clear of its edges.
+        float size = height * 0.62f, margin = height * 0.28f;
+        float width = MathF.Max(height * 1.9f, GameHost.Current.TextMeasurer.MeasureWidth(text, size) + 2 * margin);
+        var badge = Place(parent, "AdBadge", x, yFromTop, width, height);
         var face = Fill(badge, Badge, height * 0.22f);
         face.outlineColor = Frame;
         face.outlineWidth = MathF.Max(2, height * 0.05f);
-        var label = Place(badge, "Label", 0, 0, height * 1.9f, height);
-        Label(label, text, height * 0.62f, Ink);
+        var label = Place(badge, "Label", margin, 0, width - 2 * margin, height);
+        Label(label, text, size, Ink);
         return badge;
     }
 

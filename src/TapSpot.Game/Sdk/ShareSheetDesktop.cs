@@ -88,7 +88,9 @@ public sealed class DesktopShareSheet : IShareSheet
         img.outlineWidth = 5;
         img.transform.Place(Ui.Bottom, Ui.Center, position, size);
         label = Ui.Label(img.transform, "Caption", caption, 52, Palette.White);
-        label.transform.Fill(24, 8, 24, 8);
+        // Clear of the pill's round ends; a long caption ("リンクをコピー") shrinks on one line first.
+        label.resizeTextOneLineMinSize = 52 * 0.72f;
+        label.transform.Fill(size.Y * 0.3f, 8, size.Y * 0.3f, 8);
         return img.gameObject.AddComponent<Button>();
     }
 

@@ -191,6 +191,7 @@ public class PictureZoomTests
         var z = Zoom(play);
         var control = play.Host.Find("ZoomButton");
         Assert.False(control.activeInHierarchy);
+        Assert.False(play.Host.Find("ZoomButtonShadow").activeInHierarchy, "no empty shadow pill on an unzoomed picture");
         play.Host.PressKey(Key.Plus);
         play.Host.PressKey(Key.KeypadAdd);
         Assert.Equal(PictureZoom.Step * PictureZoom.Step, z.Zoom, 3);
