@@ -18,7 +18,7 @@ dotnet build src/TapSpot.App --artifacts-path "$WORK/art" -nologo -v q >/dev/nul
 APP="$WORK/art/bin/TapSpot.App/debug/TapSpot"
 
 # Points are on the 1080 × 1920 reference canvas, origin top left.
-# Menu: start 540,1220; record 540,1430; settings 290,1630. Settings panel rows 540,665/825/985/1145, close 540,1375.
+# Menu: start 540,1220; record 540,1430; settings 290,1630. Settings panel rows 540,540/700/860/1020, close 540,1500 (the how-to-play card's close 540,1375).
 # Stage 1 (the kitchen): its answer lies at 283,567; 900,1400 is a wrong tap; the bubble closes on any tap.
 # Result's next 540,1020 over a banner, 540,1410 without one (a process's first result: the advert SDK
 # starts at the first use of the adverts); fail screen's retry 540,690 and answer-advert button 540,860 (over a
@@ -43,22 +43,22 @@ screenshot @01-menu.png
 tap 290 1630
 wait 0.6
 screenshot @02-settings.png
-tap 540 985
+tap 540 860
 wait 0.6
 screenshot @03-how-to-play.png
 tap 540 1375
 wait 0.4
-tap 540 1145
+tap 540 1020
 wait 0.6
 screenshot @04-reset-question.png
 tap 740 1100
 wait 0.4
-tap 540 825
+tap 540 700
 wait 0.8
 screenshot @05-share-sheet.png
 key escape
 wait 0.4
-tap 540 1375
+tap 540 1500
 wait 0.4
 tap 540 1430
 wait 1

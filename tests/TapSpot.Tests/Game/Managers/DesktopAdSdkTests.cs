@@ -295,4 +295,29 @@ public class DesktopAdSdkTests
         // "{0}" is missing from the faked pattern, so the countdown shows the pattern as it is.
         Assert.Contains("<AdRewardIn>", texts);
     }
+
+    [Theory]
+    [InlineData("AD")]
+    [InlineData("Anuncio")]
+    [InlineData("Werbeanzeige")]
+    public void The_ad_badge_holds_its_word_at_full_size_clear_of_its_edges(string word)
+    {
+        var (host, sdk) = Started("sim");
+        sdk.Texts = key => key == "AdLabel" ? word : key;
+
+        AdManager.Instance.ShowRewardedVideo(null);
+        host.Step();
+
+        var labels = sdk.OpenOverlay!.GetComponentsInChildren<Text>()
+            .Where(t => t.transform.parent?.gameObject.name == "AdBadge").ToList();
+        Assert.NotEmpty(labels);
+        foreach (var label in labels)
+        {
+            var layout = label.GetLayout();
+            var badge = label.transform.parent!.WorldRect;
+            Assert.Equal(word, label.text);
+            Assert.Equal(MathF.Floor(label.resizeTextMaxSize), layout.FontSize);
+            Assert.True(badge.width - layout.Width >= badge.height * 0.4f, $"'{word}' ({layout.Width}) touches its badge's edges ({badge.width})");
+        }
+    }
 }

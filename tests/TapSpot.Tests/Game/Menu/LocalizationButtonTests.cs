@@ -65,6 +65,25 @@ public class LocalizationButtonTests
     }
 
     [Fact]
+    public void Every_language_name_fits_its_pill_at_full_size_clear_of_the_round_ends()
+    {
+        var menu = MenuProcess.Open(locale: 0);
+        var pill = menu.At("LanguageNamePill").transform.WorldRect;
+
+        for (int i = 0; i < 13; i++)
+        {
+            menu.Tap("LanguageButton");
+            var label = menu.At("LanguageNamePill/LanguageName").GetComponent<Text>()!;
+            var layout = label.GetLayout();
+            var box = label.transform.WorldRect;
+            Assert.True(layout.Lines.Count == 1 && layout.FontSize == MathF.Floor(label.resizeTextMaxSize),
+                $"'{label.text}' shrinks to {layout.FontSize} or wraps in its pill");
+            Assert.True(box.xMin - pill.xMin >= pill.height / 2 - 0.01f && pill.xMax - box.xMax >= pill.height / 2 - 0.01f,
+                "the name runs into the pill's round ends");
+        }
+    }
+
+    [Fact]
     public void A_press_before_the_first_frame_changes_nothing()
     {
         var menu = MenuProcess.Open(locale: null, firstFrame: false);
