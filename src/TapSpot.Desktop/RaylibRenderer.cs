@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Platform;

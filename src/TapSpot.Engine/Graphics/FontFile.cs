@@ -53,8 +53,8 @@ public static class FontFile
         return Problem(whole, whole.Length, offset => offset + 54 <= whole.Length ? whole.AsSpan((int)offset, 54).ToArray() : null);
     }
 
-    /// <param name="start">The file's first bytes, at least its table directory.</param>
-    /// <param name="length">The whole file's length.</param>
+    /// <param name="sfnt">The file's first bytes, at least its table directory.</param>
+    /// <param name="fileLength">The whole file's length.</param>
     /// <param name="readHead">The 54 bytes of the head table at an offset, or null past the end.</param>
     static string? Problem(ReadOnlySpan<byte> sfnt, long fileLength, Func<long, byte[]?> readHead)
     {

@@ -4,7 +4,6 @@ using TapSpot.Engine.Core;
 using TapSpot.Engine.Platform;
 using TapSpot.Engine.Rendering;
 using TapSpot.Engine.Storage;
-using TapSpot.Engine.UI;
 
 namespace TapSpot.Engine.Headless;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Rendering;
 
 namespace TapSpot.Engine.UI;

@@ -1,6 +1,5 @@
 using TapSpot.Engine.Graphics;
 using TapSpot.Game.Ingame.UI;
-using TapSpot.Game.ScriptableData;
 
 namespace TapSpot.Game.Ingame;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TapSpot.Engine.Core;
-using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Scenes;
 

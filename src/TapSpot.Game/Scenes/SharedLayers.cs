@@ -1,4 +1,3 @@
-using System.Numerics;
 using TapSpot.Engine.Core;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Managers;

@@ -4,7 +4,6 @@ using TapSpot.Engine.Rendering;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Localization;
-using TapSpot.Game.Managers;
 
 namespace TapSpot.Game.Scenes;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Graphics;
-using TapSpot.Engine.Rendering;
 using TapSpot.Engine.Storage;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Content;

@@ -1,4 +1,3 @@
-using TapSpot.Engine.Audio;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Storage;
 using TapSpot.Game.Content;

@@ -1,15 +1,15 @@
 using System.Text;
 using System.Text.Json;
-using TapSpot.Engine.Storage;
-using TapSpot.Game.Content;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Rendering;
+using TapSpot.Engine.Storage;
 using TapSpot.Engine.UI;
-using TapSpot.Game.Ingame;
-using TapSpot.Game.Scenes;
-using TapSpot.Game.Localization;
-using TapSpot.Game.ScriptableData;
+using TapSpot.Game.Content;
 using TapSpot.Game.Fonts;
+using TapSpot.Game.Ingame;
+using TapSpot.Game.Localization;
+using TapSpot.Game.Scenes;
+using TapSpot.Game.ScriptableData;
 using TapSpot.Game.Typing;
 
 namespace TapSpot.Tools.Content;

@@ -9,7 +9,7 @@ internal sealed class SpaceStation : Stage
     public override int Seed => 2727;
 
     static readonly SKRect Back = new(400, 500, 680, 800);
-    static readonly SKColor Panel = Art.Hex(0xe8ecf0), Trim = Art.Hex(0x8a96a4);
+    static readonly SKColor Trim = Art.Hex(0x8a96a4);
 
     static SKPoint Lerp(SKPoint p, SKPoint q, float t) => new(p.X + (q.X - p.X) * t, p.Y + (q.Y - p.Y) * t);
 

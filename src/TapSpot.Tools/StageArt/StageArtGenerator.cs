@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using SkiaSharp;
 using TapSpot.Engine.Graphics;
 using TapSpot.Game.Ingame;

@@ -1,5 +1,4 @@
 using TapSpot.App;
-using TapSpot.Engine.Platform;
 
 namespace TapSpot.Tests.App;
 

@@ -1,5 +1,4 @@
 using TapSpot.Desktop;
-using TapSpot.Engine.Platform;
 using TapSpot.Tests.Engine.Storage;
 
 namespace TapSpot.Tests.Desktop;

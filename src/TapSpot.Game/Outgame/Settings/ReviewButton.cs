@@ -1,5 +1,4 @@
 using TapSpot.Engine.Core;
-using TapSpot.Game.Outgame;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Sdk;

@@ -1,7 +1,6 @@
-using TapSpot.Tests.Support;
-using System.Buffers.Binary;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Storage;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Engine.Storage;
 

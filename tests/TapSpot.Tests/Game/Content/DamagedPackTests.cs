@@ -1,9 +1,7 @@
 using System.Diagnostics;
-using System.Text;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Rendering;
 using TapSpot.Engine.UI;
-using TapSpot.Game.Content;
 using TapSpot.Game.Scenes;
 using TapSpot.Tests.Support;
 using TapSpot.Tools.Content;

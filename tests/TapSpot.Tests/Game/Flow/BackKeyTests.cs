@@ -1,4 +1,3 @@
-using TapSpot.Engine.UI;
 using TapSpot.Game;
 using TapSpot.Game.Managers;
 using TapSpot.Game.Scenes;

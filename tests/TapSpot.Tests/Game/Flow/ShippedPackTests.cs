@@ -1,9 +1,9 @@
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.UI;
+using TapSpot.Game;
 using TapSpot.Game.Outgame.Record;
 using TapSpot.Game.Scenes;
-using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Flow;
 

@@ -7,9 +7,8 @@ using TapSpot.Engine.UI;
 using TapSpot.Game;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Ingame.UI;
-using TapSpot.Game.Managers;
-using TapSpot.Game.Sdk;
 using TapSpot.Game.Scenes;
+using TapSpot.Game.Sdk;
 using TapSpot.Tests.Game.Managers;
 using TapSpot.Tests.Support;
 

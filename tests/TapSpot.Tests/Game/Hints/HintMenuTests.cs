@@ -1,15 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using TapSpot.Engine.Core;
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.UI;
 using TapSpot.Game;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Localization;
-using TapSpot.Game.Managers;
 using TapSpot.Game.Scenes;
-using TapSpot.Game.Sdk;
 using TapSpot.Game.Typing;
 using TapSpot.Tests.Game.Managers;
 using TapSpot.Tests.Support;

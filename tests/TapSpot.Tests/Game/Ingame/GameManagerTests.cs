@@ -1,9 +1,9 @@
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.Storage;
+using TapSpot.Game;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Localization;
 using TapSpot.Tests.Support;
-using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Ingame;
 

@@ -4,8 +4,8 @@ using TapSpot.Engine.Headless;
 using TapSpot.Engine.Platform;
 using TapSpot.Engine.Storage;
 using TapSpot.Engine.UI;
-using TapSpot.Game.Localization;
 using TapSpot.Game;
+using TapSpot.Game.Localization;
 
 namespace TapSpot.Tests.Game.Legacy;
 

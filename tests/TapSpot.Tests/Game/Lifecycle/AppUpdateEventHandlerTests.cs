@@ -1,9 +1,9 @@
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Storage;
+using TapSpot.Game;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Managers;
 using TapSpot.Tests.Support;
-using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Lifecycle;
 

@@ -2,9 +2,9 @@ using TapSpot.Engine.Core;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.Platform;
+using TapSpot.Game;
 using TapSpot.Game.Localization;
 using TapSpot.Tests.Support;
-using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Localization;
 

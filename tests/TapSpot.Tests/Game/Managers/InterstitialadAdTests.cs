@@ -1,7 +1,7 @@
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Storage;
-using TapSpot.Game.Managers;
 using TapSpot.Game;
+using TapSpot.Game.Managers;
 
 namespace TapSpot.Tests.Game.Managers;
 

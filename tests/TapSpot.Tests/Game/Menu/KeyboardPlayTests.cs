@@ -1,9 +1,9 @@
 using System.Numerics;
-using K = TapSpot.Engine.Core.Key;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Scenes;
 using TapSpot.Tests.Support;
+using K = TapSpot.Engine.Core.Key;
 
 namespace TapSpot.Tests.Game.Menu;
 

@@ -1,8 +1,8 @@
 using TapSpot.Engine.UI;
+using TapSpot.Game;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Localization;
 using TapSpot.Game.Outgame.MainMenu;
-using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Menu;
 

@@ -1,10 +1,9 @@
 using TapSpot.Engine.Core;
-using TapSpot.Engine.Graphics;
 using TapSpot.Engine.UI;
+using TapSpot.Game;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Scenes;
 using TapSpot.Tests.Support;
-using TapSpot.Game;
 
 namespace TapSpot.Tests.Game.Menu;
 

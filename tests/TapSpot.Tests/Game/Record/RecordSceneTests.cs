@@ -1,4 +1,3 @@
-using TapSpot.Engine.Core;
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.UI;
 using TapSpot.Game;

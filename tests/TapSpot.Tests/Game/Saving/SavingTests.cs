@@ -1,16 +1,12 @@
 using System.Numerics;
-using TapSpot.Engine.Core;
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.Platform;
 using TapSpot.Engine.Storage;
 using TapSpot.Engine.UI;
 using TapSpot.Game;
-using TapSpot.Game.Ingame;
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Managers;
 using TapSpot.Game.Scenes;
-using TapSpot.Game.Sdk;
-using TapSpot.Tests.Game.Managers;
 using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Saving;

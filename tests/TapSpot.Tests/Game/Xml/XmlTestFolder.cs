@@ -1,9 +1,7 @@
-using TapSpot.Tests.Support;
-using System.Buffers.Binary;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Headless;
-using TapSpot.Engine.Storage;
 using TapSpot.Game.Localization;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Xml;
 

@@ -1,4 +1,3 @@
-using TapSpot.Engine.Graphics;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Localization;
 using TapSpot.Game.Scenes;

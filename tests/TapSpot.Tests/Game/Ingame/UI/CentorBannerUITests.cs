@@ -1,5 +1,4 @@
 using TapSpot.Engine.Core;
-using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Scenes;
 

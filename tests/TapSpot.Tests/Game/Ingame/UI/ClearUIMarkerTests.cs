@@ -1,5 +1,4 @@
 using System.Numerics;
-using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Tests.Support;
 
