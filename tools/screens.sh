@@ -18,7 +18,8 @@ dotnet build src/TapSpot.App --artifacts-path "$WORK/art" -nologo -v q >/dev/nul
 APP="$WORK/art/bin/TapSpot.App/debug/TapSpot"
 
 # Points are on the 1080 × 1920 reference canvas, origin top left.
-# Menu: start 540,1220; record 540,1430; settings 290,1630. Settings panel rows 540,540/700/860/1020, close 540,1500 (the how-to-play card's close 540,1375).
+# Menu: start 540,1220; record 540,1430; settings 290,1630. Settings panel rows 540,540/700/860/1020, music and
+# effects sliders 595,1165/1295, close 540,1500; the how-to-play card's close 540,1375.
 # Stage 1 (the kitchen): its answer lies at 283,567; 900,1400 is a wrong tap; the bubble closes on any tap.
 # Result's next 540,1020 over a banner, 540,1410 without one (a process's first result: the advert SDK
 # starts at the first use of the adverts); fail screen's retry 540,690 and answer-advert button 540,860 (over a
@@ -150,6 +151,24 @@ wait 2
 tap 805 360
 wait 1
 screenshot @22-advert-interstitial.png
+quit
+EOF
+
+# The keys alone: the focus ring on the menu, then the stage picture zoomed round the answer.
+run keys <<'EOF'
+wait 1
+key down
+key down
+wait 0.3
+screenshot @25-focus-ring.png
+key up
+key enter
+wait 1.5
+key enter
+wait 0.8
+wheel 283 567 4
+wait 0.3
+screenshot @26-stage-zoomed.png
 quit
 EOF
 
