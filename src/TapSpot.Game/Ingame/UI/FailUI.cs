@@ -75,6 +75,8 @@ public sealed class FailUI : Component
     {
         _stageManager.SetNextStageIndex();
         CloseUI();
+        // The whole picture again, so the effect marks the answer in view whatever the zoom was.
+        _pictureUI.transform.parent?.gameObject.GetComponent<PictureZoom>()?.ResetZoom();
         var a = _pictureUI.FindAnswerPixel();
         var p = _pictureUI.PixelToClickPos(a);
         var effect = _stageManager.SpawnTouchEffect(new Vector3(p.X, p.Y, 0)).GetComponent<ClearEffect>()!;

@@ -211,7 +211,7 @@ public class PictureZoomTests
     }
 
     [Fact]
-    public void The_zoom_resets_when_the_clear_screen_opens_and_when_a_stage_starts()
+    public void The_zoom_resets_when_the_clear_screen_opens_when_the_answer_advert_reveals_and_when_a_stage_starts()
     {
         var play = Waiting();
         Zoom(play).ZoomAt(3, play.AnswerPoint());
@@ -229,6 +229,20 @@ public class PictureZoomTests
         retry.TapNext("ResultScreen");
         retry.Host.RunUntil(() => retry.FailShown, 400, "fail screen");
         Assert.Equal(3f, Zoom(retry).Zoom, 3);
+        // The answer advert shows the effect on the whole picture, the answer in view.
+        var reveal = Waiting();
+        Zoom(reveal).ZoomAt(4, Frame(reveal).max - new Vector2(10, 10));
+        reveal.TapPicture(Frame(reveal).max - new Vector2(20, 20));
+        reveal.Host.RunUntil(() => reveal.ResultShown, 400, "result");
+        reveal.TapNext("ResultScreen");
+        reveal.Host.RunUntil(() => reveal.FailShown, 400, "fail screen");
+        reveal.Host.Tap(reveal.Host.Find("AnswerAdButton"));
+        reveal.Host.Tap(reveal.Host.Find("FailScreen").Find("YesButton")!);
+        Assert.Equal(1f, Zoom(reveal).Zoom);
+        var effect = reveal.Host.Find("TouchEffect").transform.position;
+        Assert.True(Frame(reveal).Contains(new Vector2(effect.X, effect.Y)));
+        Assert.Equal(reveal.Picture.PixelToClickPos(reveal.Picture.FindAnswerPixel()), new Vector2(effect.X, effect.Y));
+
         retry.Host.Tap(retry.Host.Find("RetryButton"));
         retry.Host.Step(2);
         Assert.Equal(1f, Zoom(retry).Zoom);
