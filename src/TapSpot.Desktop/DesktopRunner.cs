@@ -89,7 +89,8 @@ public sealed class DesktopRunner : IDisposable
         Raylib.SetWindowMinSize(160, 160);
         SetIcon(options.IconPath);
         // Where the player left it, unless a script runs (its window is the script's).
-        if (!automated && options.WindowSize is null && _settings.X is int x && _settings.Y is int y) Raylib.SetWindowPosition(x, y);
+        if (!automated && options.WindowSize is null && _settings.X is int x && _settings.Y is int y && OnAMonitor(x, y))
+            Raylib.SetWindowPosition(x, y);
         // Escape is the game's back key; only the close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.FixedStep)
@@ -296,6 +297,18 @@ public sealed class DesktopRunner : IDisposable
         if (image.Width > 256) Raylib.ImageResize(ref image, 256, 256 * image.Height / image.Width);
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Whether the window's title bar would be on a monitor there (one that was unplugged leaves it in the system's hands).</summary>
+    static bool OnAMonitor(int x, int y)
+    {
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var m = Raylib.GetMonitorPosition(i);
+            if (x >= m.X - 100 && y >= m.Y && x < m.X + Raylib.GetMonitorWidth(i) - 100 && y < m.Y + Raylib.GetMonitorHeight(i) - 60)
+                return true;
+        }
+        return false;
     }
 
     void RememberPosition()
