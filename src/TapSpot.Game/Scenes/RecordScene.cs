@@ -12,6 +12,8 @@ public static class RecordScene
 {
     public const string Name = "RecordScene";
     const float HeaderHeight = 300;
+    static readonly Box CompleteMark = new(Ui.Right, new(-30, -50), new(360, 76), Ui.Right);
+    const float CompleteFont = 40;
 
     public static void Register(GameHost host) => host.Scenes.Register(Name, Build);
 
@@ -27,9 +29,12 @@ public static class RecordScene
         var count = Ui.Label(header.transform, "ClearCount", "", 64, Palette.White);
         count.transform.Fill(200, 20, 200, 20);
         count.gameObject.AddComponent<ClearCountText>();
-        var complete = Ui.Panel(header.transform, "GameComplete", Palette.Coral, 40);
-        complete.transform.Place(Ui.Right, Ui.Right, new Vector2(-30, 0), new Vector2(230, 80));
-        Ui.KeyLabel(complete.transform, "Caption", "GameComplete", 40, Palette.White).transform.Fill(16, 6, 16, 6);
+        var complete = Ui.Panel(header.transform, "GameComplete", Palette.Coral, CompleteMark.Size.Y / 2);
+        // Beside the short count line, below the title, which runs wide in some languages ("Niveles completados").
+        complete.transform.Place(Ui.Right, Ui.Right, CompleteMark.Position, CompleteMark.Size);
+        var completeCaption = Ui.KeyLabel(complete.transform, "Caption", "GameComplete", CompleteFont, Palette.White);
+        completeCaption.resizeTextOneLineMinSize = CompleteFont * 0.72f;
+        completeCaption.transform.Fill(CompleteMark.Size.Y / 2, 4, CompleteMark.Size.Y / 2, 4);
         complete.gameObject.AddComponent<CompletedGameMark>();
         var back = Ui.IconButton(header.transform, "BackButton", UiSprites.IconBack, Palette.Coral, Ui.Left, new Vector2(110, 0), 130);
         back.gameObject.AddComponent<BackToMenuButton>();

@@ -1,0 +1,50 @@
+using TapSpot.Engine.Graphics;
+using TapSpot.Engine.UI;
+using TapSpot.Game;
+using TapSpot.Game.Localization;
+using TapSpot.Game.Scenes;
+using TapSpot.Tests.Support;
+
+namespace TapSpot.Tests.Game.Record;
+
+public class RecordHeaderTests
+{
+    static bool Overlap(RectF a, RectF b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    [Theory]
+    [InlineData(Locale.Spanish_Mexico)] // "Niveles completados", the widest title
+    [InlineData(Locale.German)]
+    [InlineData(Locale.Japanese)]
+    public void The_completed_mark_keeps_off_the_title_and_holds_its_words_on_one_line(Locale locale)
+    {
+        var run = GameRun.Open(RecordScene.Name, new GameSetup
+        {
+            Content = TestContent.Game(3),
+            Locale = (int)locale,
+            Options = new GameOptions { Ads = "off" },
+            FakeAds = false,
+            Stored = p => p.SetInt(PrefKeys.LastClearedStageIndex, 2),
+        }, frames: 2);
+
+        var count = run.At("Header/ClearCount").GetComponent<Text>()!;
+        var layout = count.GetLayout();
+        var box = count.transform.WorldRect;
+        // Where the title, the first of the centred lines, is drawn.
+        float width = run.Host.TextMeasurer.MeasureWidth(layout.Lines[0], layout.FontSize);
+        float top = box.y + (box.height + layout.Height) / 2;
+        var title = new RectF(box.center.X - width / 2, top - layout.LineHeight, width, layout.LineHeight);
+
+        var mark = run.At("Header/GameComplete");
+        Assert.True(mark.activeInHierarchy);
+        var pill = mark.transform.WorldRect;
+        Assert.False(Overlap(pill, title), $"the mark {pill} runs into the title '{layout.Lines[0]}' {title}");
+
+        var caption = mark.Find("Caption")!.GetComponent<Text>()!;
+        var words = caption.GetLayout();
+        var room = caption.transform.WorldRect;
+        Assert.Single(words.Lines);
+        Assert.True(words.FontSize >= caption.resizeTextOneLineMinSize);
+        Assert.True(room.x - pill.x >= pill.height / 2 - 0.01f && pill.xMax - room.xMax >= pill.height / 2 - 0.01f,
+            "the mark's words run into its round ends");
+    }
+}
