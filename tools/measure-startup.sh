@@ -96,13 +96,14 @@ printf '  %-10s %10s %10s %12s\n' "bare" "$bw" "$bc" "$bm"
 printf '  %-10s %9s× %9s× %11s×   (goal: wall and peak at most 1.3×)\n' "ratio" "$(ratio "$gw" "$bw")" "$(ratio "$gc" "$bc")" "$(ratio "$gm" "$bm")"
 
 # --- a frame of the clear screen
+# Stage 1: close the bubble, tap its answer, Next on the result screen, then the clear screen types.
 cat >"$WORK/to-clear.txt" <<'TXT'
 wait 1.5
 tap 540 1700
 wait 0.6
 tap 283 567
-wait 4.4
-tap 540 1020
+wait 5
+tap 540 1410
 wait 1.2
 TXT
 { cat "$WORK/to-clear.txt"; echo quit; } >"$WORK/clear-a.txt"

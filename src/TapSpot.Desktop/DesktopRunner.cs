@@ -243,12 +243,14 @@ public sealed class DesktopRunner : IDisposable
     void Draw(GameHost host, int w, int h, Viewport vp, out Image? screenshot, bool capture)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
+        // A clear costs far less than filling a rectangle: the game area's black is a clear unless bars show.
+        bool bars = vp.X >= 0.5f || vp.Y >= 0.5f || vp.Width <= w - 0.5f || vp.Height <= h - 0.5f;
+        Raylib.ClearBackground(bars ? BarColor : RColor.Black);
         var area = new RectF(vp.X, h - vp.Y - vp.Height, vp.Width, vp.Height);
         _renderer.BeginFrame(w, h);
         // The game never draws over the bars.
         _renderer.SetClip(area);
-        Raylib.DrawRectangleRec(new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), RColor.Black);
+        if (bars) Raylib.DrawRectangleRec(new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), RColor.Black);
         host.Render(_renderer);
         _renderer.SetClip(null);
         _renderer.EndFrame();

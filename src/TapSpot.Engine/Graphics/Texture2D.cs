@@ -91,4 +91,28 @@ public sealed class Texture2D
     }
 
     public void Apply() => Version++;
+
+    int _opaqueAt = -1;
+    bool _opaque;
+
+    /// <summary>Every pixel's alpha is 255, as of the last <see cref="Apply"/>; read once per version.</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaqueAt != Version)
+            {
+                _opaque = AllOpaque(_rgba);
+                _opaqueAt = Version;
+            }
+            return _opaque;
+        }
+    }
+
+    static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
 }

@@ -38,8 +38,8 @@ public static class UiRenderer
 
     /// <summary>
     /// The index of the topmost graphic that hides the whole game area (a plain rectangle of solid
-    /// colour, fully opaque, unclipped): nothing drawn before it can show. 0 when none does.
-    /// Pictures never count, since their pixels may be translucent.
+    /// colour, or a stretched picture without a translucent pixel, fully opaque and unclipped):
+    /// nothing drawn before it can show. 0 when none does.
     /// </summary>
     internal static int FirstUncovered(List<UiItem> items, RectF area)
     {
@@ -47,7 +47,8 @@ public static class UiRenderer
         {
             var item = items[i];
             if (!item.Drawn || item.Graphic is not Image image) continue;
-            if (image.sprite != null || image.material != null || image.shape != ImageShape.Rectangle || image.cornerRadius > 0) continue;
+            if (image.material != null || image.shape != ImageShape.Rectangle || image.cornerRadius > 0) continue;
+            if (image.sprite != null && !(Sprite.IsPresent(image.sprite) && image.fit == ImageFit.Stretch && image.sprite.texture.IsOpaque)) continue;
             if (image.color.a * item.Alpha < 1f) continue;
             // A button's face is tinted by its state.
             if (image.GetComponent<Button>() is { } button && button.targetGraphic == image) continue;

@@ -276,10 +276,20 @@ public class UiDrawingTests
         { "solid screen", (_, _) => { }, false },
         { "translucent colour", (i, _) => i.color = new Color(1, 1, 1, 0.99f), true },
         { "faded by its group", (_, o) => o.AddComponent<CanvasGroup>(g => g.alpha = 0.5f), true },
-        { "a picture", (i, _) => i.sprite = Sprite.FromTexture(new Texture2D(4, 4)), true },
+        { "a picture with clear pixels", (i, _) => i.sprite = Sprite.FromTexture(new Texture2D(4, 4)), true },
+        { "an opaque picture", (i, _) => i.sprite = Sprite.FromTexture(Solid(4, 4, 255)), false },
+        { "an opaque picture keeping its aspect", (i, _) => { i.sprite = Sprite.FromTexture(Solid(4, 4, 255)); i.fit = ImageFit.PreserveAspect; }, true },
+        { "a picture with one clear pixel", (i, _) => { var t = Solid(4, 4, 255); t.SetPixel(3, 3, Color.clear); t.Apply(); i.sprite = Sprite.FromTexture(t); }, true },
         { "rounded corners", (i, _) => i.cornerRadius = 8, true },
         { "short of the area", (i, _) => i.transform.sizeDelta = new Vector2(1080, 1900), true },
     };
+
+    static Texture2D Solid(int w, int h, byte alpha)
+    {
+        var bytes = new byte[w * h * 4];
+        for (int i = 0; i < bytes.Length; i++) bytes[i] = i % 4 == 3 ? alpha : (byte)128;
+        return new Texture2D(w, h, bytes);
+    }
 
     [Theory]
     [MemberData(nameof(Covers))]
