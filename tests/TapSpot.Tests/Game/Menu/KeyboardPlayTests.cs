@@ -108,6 +108,22 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void The_ring_is_drawn_last_round_the_focused_button_and_not_at_all_once_hidden()
+    {
+        var run = Menu();
+        static bool IsRing(TapSpot.Engine.Headless.DrawCall c) => c.Image is { Sprite: null, OutlineWidth: > 0 } i && i.Tint.a == 0;
+        int before = run.Host.Draw().Calls.Count(IsRing);
+        Press(run, K.Down);
+        var calls = run.Host.Draw().Calls;
+        var start = run.At("StartButton").transform.WorldRect;
+        var ring = calls[^1];
+        Assert.True(IsRing(ring), $"the last draw is {ring}");
+        Assert.True(ring.Rect.xMin < start.xMin && ring.Rect.xMax > start.xMax && ring.Rect.yMin < start.yMin && ring.Rect.yMax > start.yMax);
+        run.Host.Hover(new Vector2(5, 5));
+        Assert.Equal(before, run.Host.Draw().Calls.Count(IsRing));
+    }
+
+    [Fact]
     public void The_mouse_hides_the_ring_and_a_hidden_screen_s_buttons_are_never_in_it()
     {
         var run = Menu();
