@@ -19,16 +19,7 @@ public class BackKeyTests
         Assert.Equal(1, play.Host.Scenes.LoadCount);
     }
 
-    static StagePlay FailScreen()
-    {
-        var play = new StagePlay(stage: 2, lastCleared: 1);
-        play.CloseBubble();
-        play.TapPicture(play.WrongPoint());
-        play.Host.RunUntil(() => play.ResultShown, 400, "result");
-        play.TapNext("ResultScreen");
-        Assert.True(play.FailShown);
-        return play;
-    }
+    static StagePlay FailScreen() => new StagePlay(stage: 2, lastCleared: 1).ToFailScreen();
 
     [Theory]
     [InlineData("ResultScreen")]
@@ -36,12 +27,7 @@ public class BackKeyTests
     public void Back_on_a_screen_with_a_banner_goes_to_the_menu_and_the_banner_goes_with_the_stage(string screen)
     {
         var play = screen == "FailScreen" ? FailScreen() : new StagePlay(stage: 2, lastCleared: 1);
-        if (screen == "ResultScreen")
-        {
-            play.CloseBubble();
-            play.TapPicture(play.AnswerPoint());
-            play.Host.RunUntil(() => play.ResultShown, 400, "result");
-        }
+        if (screen == "ResultScreen") play.TapToResult(play.AnswerPoint());
         Assert.NotNull(AdManager.Instance.ShownBanner);
         int hides = play.Ads.Hides;
 

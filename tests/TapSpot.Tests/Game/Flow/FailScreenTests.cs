@@ -9,16 +9,7 @@ namespace TapSpot.Tests.Game.Flow;
 /// <summary>The fail screen's ways on besides retry: the advert question's no, the menu and the record screen.</summary>
 public class FailScreenTests
 {
-    static StagePlay Failed()
-    {
-        var play = new StagePlay(stage: 1);
-        play.CloseBubble();
-        play.TapPicture(play.WrongPoint());
-        play.Host.RunUntil(() => play.ResultShown, 400, "result");
-        play.TapNext("ResultScreen");
-        Assert.True(play.FailShown);
-        return play;
-    }
+    static StagePlay Failed() => new StagePlay(stage: 1).ToFailScreen();
 
     static GameObject OnFailScreen(StagePlay play, string name) => play.Host.World.Find("FailScreen")!.Find(name)!;
 

@@ -11,9 +11,7 @@ public class FinaleTests
 
     static void ClearAndClose(StagePlay play)
     {
-        play.CloseBubble();
-        play.TapPicture(play.AnswerPoint());
-        play.Host.RunUntil(() => play.ResultShown, 400, "result");
+        play.TapToResult(play.AnswerPoint());
         play.TapNext("ResultScreen");
         var clear = play.Screen<ClearUI>();
         play.Host.RunUntil(() => clear.IsShowedAllMessage, 2000, "typing");

@@ -22,9 +22,7 @@ public class InterstitialCountTests
     {
         // A stored 4 makes the counted result an interstitial attempt, which leaves the count at 1.
         var play = Play(storedCount: 4);
-        play.CloseBubble();
-        play.TapPicture(right ? play.AnswerPoint() : play.WrongPoint());
-        play.Host.RunUntil(() => play.ResultShown, 400, "result");
+        play.TapToResult(right ? play.AnswerPoint() : play.WrongPoint());
         play.Host.StepSeconds(1);
         Assert.Equal((4, 0), (AdCount(play), play.Ads.InterstitialShows));
 
@@ -42,10 +40,7 @@ public class InterstitialCountTests
     {
         // The failure's result takes the count from 3 to 4, so one more count would attempt an interstitial.
         var play = Play(storedCount: 3);
-        play.CloseBubble();
-        play.TapPicture(play.WrongPoint());
-        play.Host.RunUntil(() => play.ResultShown, 400, "result");
-        play.TapNext("ResultScreen");
+        play.ToFailScreen();
         play.Host.StepSeconds(0.5f);
         Assert.Equal(4, AdCount(play));
 

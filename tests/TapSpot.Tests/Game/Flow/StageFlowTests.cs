@@ -80,6 +80,23 @@ sealed class StagePlay
         Host.Tap(p);
     }
 
+    /// <summary>Closes the opening bubble, taps <paramref name="p"/> on the picture and waits for the result screen.</summary>
+    public void TapToResult(Vector2 p, int bannerDraw = 1)
+    {
+        CloseBubble();
+        TapPicture(p, bannerDraw);
+        Host.RunUntil(() => ResultShown, 400, "result");
+    }
+
+    /// <summary>A wrong tap, then on past the result screen to the fail screen.</summary>
+    public StagePlay ToFailScreen()
+    {
+        TapToResult(WrongPoint());
+        TapNext("ResultScreen");
+        Assert.True(FailShown);
+        return this;
+    }
+
     public bool ResultShown => Host.World.Find("ResultScreen")!.transform.children[0].gameObject.activeSelf;
     public bool ClearShown => Host.World.Find("ClearScreen")!.transform.children[0].gameObject.activeSelf;
     public bool FailShown => Host.World.Find("FailScreen")!.transform.children[0].gameObject.activeSelf;
@@ -184,10 +201,7 @@ public class StageFlowTests
     public void The_fail_screens_advert_plays_the_effect_on_the_answer_then_the_clear_screen()
     {
         var play = new StagePlay(stage: 4, lastCleared: 3);
-        play.CloseBubble();
-        play.TapPicture(play.WrongPoint());
-        play.Host.RunUntil(() => play.ResultShown, 400, "result");
-        play.TapNext("ResultScreen");
+        play.ToFailScreen();
         int interstitialsBefore = play.Ads.InterstitialShows;
         play.Host.Tap(play.Host.World.Find("AnswerAdButton")!);
         play.Host.Tap(play.Host.World.Find("FailScreen")!.Find("YesButton")!); // no video ready: the answer comes at once
@@ -256,9 +270,7 @@ public class StageFlowTests
     public void A_drawn_centre_banner_that_never_loaded_falls_back_to_the_bottom_banner()
     {
         var play = new StagePlay(stage: 0);
-        play.CloseBubble();
-        play.TapPicture(play.AnswerPoint(), bannerDraw: 0);
-        play.Host.RunUntil(() => play.ResultShown, 400, "result");
+        play.TapToResult(play.AnswerPoint(), bannerDraw: 0);
         int before = play.Ads.Banners.Count;
         play.Host.StepSeconds(0.55f);
         Assert.False(play.Screen<CentorBannerUI>()._layer!.activeSelf);
