@@ -230,7 +230,7 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
         float cardH = MathF.Min(1300, canvasHeight - 280);
         var card = HouseAdArt.Panel(root, "Card", new Vector2(960, cardH), Texts, out _);
         card.anchoredPosition = new Vector2(0, -50);
-        var button = MakeButton(root, "CloseButton", new Vector2(1, 1), new Vector2(-30, -40), new Vector2(340, 100));
+        var button = MakeButton(root, "CloseButton", new Vector2(1, 1), new Vector2(-30, -40), new Vector2(420, 100));
         var overlay = NewOverlay(layer, [button]);
         button.Button.onClick.Add(close);
         overlay.Tick = elapsed =>
@@ -365,7 +365,9 @@ public sealed class DesktopAdSdk : IAdMediationSdk, IAdNetworkSdk
         var face = HouseAdArt.Fill(t, Color.white, size.Y / 2, raycast: true);
         var button = t.gameObject.AddComponent<Button>();
         button.targetGraphic = null; // the face shows the state itself
-        var label = HouseAdArt.Label(HouseAdArt.Place(t, "Label", 0, 0, size.X, size.Y), "", size.Y * 0.42f, HouseAdArt.Ink);
+        // The words keep clear of the pill's round ends ("Tutup dalam 2 dtk").
+        float end = size.Y * 0.35f;
+        var label = HouseAdArt.Label(HouseAdArt.Place(t, "Label", end, 0, size.X - 2 * end, size.Y), "", size.Y * 0.42f, HouseAdArt.Ink);
         var control = new Control(button, face, label);
         control.SetState(false, "");
         return control;

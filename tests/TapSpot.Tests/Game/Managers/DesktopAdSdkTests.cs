@@ -320,4 +320,25 @@ public class DesktopAdSdkTests
             Assert.True(badge.width - layout.Width >= badge.height * 0.4f, $"'{word}' ({layout.Width}) touches its badge's edges ({badge.width})");
         }
     }
+
+    [Fact]
+    public void The_interstitial_countdown_keeps_clear_of_its_pill_ends()
+    {
+        var (host, sdk, _) = WithGameButton();
+        sdk.Texts = key => key == "AdCloseIn" ? "Tutup dalam {0} dtk" : key;
+        host.StepSeconds(1f);
+
+        AdManager.Instance.ShowInterstitial(null);
+        host.Step();
+
+        var button = host.Find("CloseButton");
+        var label = button.Find("Label")!.GetComponent<Text>()!;
+        var layout = label.GetLayout();
+        var pill = button.transform.WorldRect;
+        var room = label.transform.WorldRect;
+        Assert.StartsWith("Tutup dalam", label.text);
+        Assert.Single(layout.Lines);
+        Assert.True(layout.FontSize >= label.resizeTextMaxSize * 0.8f, $"shrunk to {layout.FontSize}");
+        Assert.True(room.x - pill.x >= pill.height * 0.3f && pill.xMax - room.xMax >= pill.height * 0.3f, "the words run into the round ends");
+    }
 }
