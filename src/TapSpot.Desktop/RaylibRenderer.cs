@@ -50,7 +50,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     readonly List<Vector2> _points = [];
     readonly List<Vector2> _featherPoints = [];
     Vector2[] _pointBuffer = new Vector2[256];
-    byte[] _flipBuffer = [];
     readonly Queue<GpuTexture> _needMipmaps = new();
     Shader _saturation;
     int _saturationLoc = -1;
@@ -129,7 +128,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 if (!Sprite.IsPresent(sprite)) return;
                 var tex = Upload(sprite.texture);
                 var sr = sprite.rect;
-                var src = new Rectangle(sr.x, sprite.texture.height - sr.yMax, sr.width, sr.height);
+                // Textures go up bottom row first, as the engine keeps them; a negative height draws them upright.
+                var src = new Rectangle(sr.x, sr.y, sr.width, -sr.height);
                 if (draw.Tint.a > 0)
                     Raylib.DrawTexturePro(tex, src, ToScreen(draw.ScreenRect), Vector2.Zero, 0, ToRaylib(draw.Tint));
                 if (draw.OutlineWidth > 0) DrawOutline(draw.ScreenRect, 0, ImageShape.Rectangle, draw.OutlineWidth, ToRaylib(draw.OutlineColor));
@@ -315,16 +315,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             gpu.LastDrawn = _frames;
             if (gpu.Version != texture.Version)
             {
-                var flipped = FlipRows(texture);
-                fixed (byte* p = flipped) Raylib.UpdateTexture(gpu.Texture, p);
+                fixed (byte* p = Pixels(texture)) Raylib.UpdateTexture(gpu.Texture, p);
                 if (gpu.Texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref gpu.Texture);
                 gpu.Version = texture.Version;
             }
             return gpu.Texture;
         }
-        var bytes = FlipRows(texture);
         RTexture tex;
-        fixed (byte* p = bytes)
+        fixed (byte* p = Pixels(texture))
         {
             var image = new Image
             {
@@ -347,26 +345,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return tex;
     }
 
-    /// <summary>
-    /// Raylib wants the top row first; the engine keeps the bottom row first. The copy goes into one
-    /// buffer kept for every upload (GL copies it at once), so a stage's picture adds no garbage.
-    /// </summary>
-    byte[] FlipRows(ETexture texture)
+    /// <summary>The bytes to upload: the engine's own, bottom row first, with no copy.</summary>
+    static ReadOnlySpan<byte> Pixels(ETexture texture)
     {
-        int w = Math.Max(1, texture.width), h = Math.Max(1, texture.height);
-        var src = texture.RawBytes;
-        int size = w * h * 4;
-        if (_flipBuffer.Length < size) _flipBuffer = new byte[size];
-        var dst = _flipBuffer;
-        if (src.Length == 0)
-        {
-            Array.Clear(dst, 0, size);
-            return dst;
-        }
-        int stride = w * 4;
-        for (int y = 0; y < h; y++)
-            src.Slice(y * stride, stride).CopyTo(dst.AsSpan((h - 1 - y) * stride, stride));
-        return dst;
+        var bytes = texture.RawBytes;
+        int size = Math.Max(1, texture.width) * Math.Max(1, texture.height) * 4;
+        return bytes.Length >= size ? bytes : new byte[size];
     }
 
     /// <summary>GPU copies of textures the game no longer holds are freed here, on the GL thread.</summary>
