@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.Storage;
@@ -119,6 +120,19 @@ public sealed class TestContent : IDisposable
     }
 
     public string PathOf(string relative) => Path.Combine(Root, relative);
+
+    /// <summary>Reads one of the pack's JSON files, lets <paramref name="edit"/> change it and writes it back.</summary>
+    public void EditJson(string relative, Action<JsonNode> edit)
+    {
+        var path = PathOf(relative);
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        edit(json);
+        File.WriteAllText(path, json.ToJsonString());
+    }
+
+    /// <summary>Edits the key-and-text bindings of the pack's interface texts.</summary>
+    public void EditUiTexts(Action<JsonArray> edit) =>
+        EditJson("UILocalization.json", ui => edit(ui["uiTextLocalization"]!["localzationBindings"]!.AsArray()));
 
     public void Dispose()
     {

@@ -112,13 +112,7 @@ public class ContentLoaderTests
         File.WriteAllText(path, text.Replace(from, to));
     }
 
-    static void RemoveField(TestContent c, string file, string field)
-    {
-        var path = c.PathOf(file);
-        var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsObject();
-        node.Remove(field);
-        File.WriteAllText(path, node.ToJsonString());
-    }
+    static void RemoveField(TestContent c, string file, string field) => c.EditJson(file, json => json.AsObject().Remove(field));
 }
 
 public class ContentErrorSceneTests

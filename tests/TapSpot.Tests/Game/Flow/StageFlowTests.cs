@@ -114,15 +114,12 @@ public class StageFlowTests
     public void A_stage_without_its_own_opening_line_opens_with_the_shared_one(int stage, string line)
     {
         using var pack = TestContent.NewGamePack(2);
-        var stageFile = pack.PathOf("stages/s1/stage.json");
-        var stageJson = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(stageFile))!.AsObject();
-        stageJson.Remove("openingLine");
-        File.WriteAllText(stageFile, stageJson.ToJsonString());
-        var uiFile = pack.PathOf("UILocalization.json");
-        var ui = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(uiFile))!;
-        var binding = ui["uiTextLocalization"]!["localzationBindings"]!.AsArray().Single(b => (string?)b!["key"] == StageScene.SharedOpeningLineKey)!;
-        binding["text"] = System.Text.Json.Nodes.JsonNode.Parse(System.Text.Json.JsonSerializer.Serialize(TestContent.Texts("shared opening")));
-        File.WriteAllText(uiFile, ui.ToJsonString());
+        pack.EditJson("stages/s1/stage.json", stage => stage.AsObject().Remove("openingLine"));
+        pack.EditUiTexts(bindings =>
+        {
+            var binding = bindings.Single(b => (string?)b!["key"] == StageScene.SharedOpeningLineKey)!;
+            binding["text"] = System.Text.Json.Nodes.JsonNode.Parse(System.Text.Json.JsonSerializer.Serialize(TestContent.Texts("shared opening")));
+        });
 
         var play = new StagePlay(stage, content: pack.Store);
         play.Host.Step(5);

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Localization;
@@ -15,12 +14,12 @@ public class QuestionCardTests
     static TestContent PackAsking(string question)
     {
         var pack = TestContent.NewGamePack(1);
-        var file = pack.PathOf("UILocalization.json");
-        var table = JsonNode.Parse(File.ReadAllText(file))!;
-        foreach (var binding in table["uiTextLocalization"]!["localzationBindings"]!.AsArray())
-            if ((string?)binding!["key"] is "ClearHistoryConfirm" or "ViewAdForAnswer" or MainUI.UseHintItemKey)
-                binding["text"]!["jp"] = question;
-        File.WriteAllText(file, table.ToJsonString());
+        pack.EditUiTexts(bindings =>
+        {
+            foreach (var binding in bindings)
+                if ((string?)binding!["key"] is "ClearHistoryConfirm" or "ViewAdForAnswer" or MainUI.UseHintItemKey)
+                    binding["text"]!["jp"] = question;
+        });
         return pack;
     }
 

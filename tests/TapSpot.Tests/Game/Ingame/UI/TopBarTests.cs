@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Scenes;
@@ -15,10 +14,7 @@ public class TopBarTests
     public void The_stage_name_fits_between_the_bar_buttons_without_losing_letters(string name)
     {
         using var content = new TestContent(stages: 1);
-        var path = content.PathOf("stages/s0/stage.json");
-        var json = JsonNode.Parse(File.ReadAllText(path))!;
-        json["stageName"]!["en"] = name;
-        File.WriteAllText(path, json.ToJsonString());
+        content.EditJson("stages/s0/stage.json", stage => stage["stageName"]!["en"] = name);
         var run = GameRun.Open(StageScene.Name, new GameSetup { Content = content.Store });
 
         var title = run.At("Canvas/TopBar/StageTitle").GetComponent<Text>()!;
