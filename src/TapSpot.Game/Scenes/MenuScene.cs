@@ -99,7 +99,7 @@ public static class MenuScene
         var holder = Ui.Node(canvas, "Toast");
         holder.transform.Fill();
         var pill = Ui.Panel(holder.transform, "Notice", Palette.Navy.WithAlpha(0.92f), 40, raycast: true);
-        pill.transform.Place(Ui.Bottom, Ui.Bottom, new Vector2(0, 140), new Vector2(Layout.DialogWidth, 220));
+        pill.transform.Place(At.Toast);
         pill.gameObject.AddComponent<Button>();
         var text = Ui.Label(pill.transform, "Text", "", Layout.BodySize, Palette.White);
         text.transform.Fill(40, 24, 40, 24);
@@ -246,6 +246,8 @@ public static class MenuScene
         public static readonly Box SettingsIcon = Box.FromTop(80, new(88, 88));
         public static readonly Box SettingsTitle = Box.FromTop(175, new(780, 90));
         public const float RowsTop = 250;
+        /// <summary>The notice at the foot: under the settings card (its foot is 300 above the screen's), three lines tall.</summary>
+        public static readonly Box Toast = new(Ui.Bottom, new(0, 30), new(Layout.DialogWidth, 240), Ui.Bottom);
         // Four buttons and two volume rows below the title, the close button under them.
         public const float SettingsCardHeight = 1400;
         public const float VolumeRowHeight = 110, VolumeTrack = 18, VolumeKnob = 64;

@@ -92,6 +92,11 @@ public class MenuSceneTests
         var notice = menu.At("Toast/Notice/Text").GetComponent<Text>()!.text;
         Assert.Contains(url, notice);
         Assert.StartsWith("The browser didn't open", notice);
+        // The notice shows under the open settings card, off its close button.
+        var pill = menu.At("Toast/Notice").transform.WorldRect;
+        var card = menu.At("SettingPanel/Card").transform.WorldRect;
+        Assert.True(pill.yMax <= card.y, $"the notice {pill} lies over the settings card {card}");
+        Assert.True(pill.y >= 0, "the notice leaves the screen");
 
         menu.Host.StepSeconds(TapSpot.Game.Outgame.Toast.ShowSeconds + 0.1f);
         Assert.False(menu.Shown("Toast/Notice"));
