@@ -135,6 +135,8 @@ internal sealed class Art(SKCanvas canvas, int seed)
         return q;
     }
 
+    public static SKPath Moved(SKPath p, float dx, float dy) => Moved(p, SKMatrix.CreateTranslation(dx, dy));
+
     public static SKMatrix Place(float x, float y, float deg = 0, float scale = 1) =>
         SKMatrix.CreateScale(scale, scale).PostConcat(SKMatrix.CreateRotationDegrees(deg)).PostConcat(SKMatrix.CreateTranslation(x, y));
 

@@ -102,7 +102,7 @@ internal sealed class Desert : Stage
         }
         a.Unclip();
         a.Stroke(p, Art.Darker(c, 0.35f).WithAlpha(200), 3);
-        a.Stroke(Art.Moved(p, SKMatrix.CreateTranslation(0, 3)), Art.Lighter(c, 0.6f).WithAlpha(160), 2);
+        a.Stroke(Art.Moved(p, 0, 3), Art.Lighter(c, 0.6f).WithAlpha(160), 2);
     }
 
     static void Ripples(Art a, float top, float bottom, float step)
@@ -114,7 +114,7 @@ internal sealed class Desert : Stage
             for (float x = -20; x <= Art.W + 40; x += 40) pts.Add(new SKPoint(x, y + (float)Math.Sin(x / 90 + ph) * 8));
             using var wave = Art.Smooth(pts, false);
             a.Stroke(wave, SandDark.WithAlpha(90), 3);
-            a.Stroke(Art.Moved(wave, SKMatrix.CreateTranslation(0, -4)), SandLight.WithAlpha(140), 2);
+            a.Stroke(Art.Moved(wave, 0, -4), SandLight.WithAlpha(140), 2);
         }
     }
 

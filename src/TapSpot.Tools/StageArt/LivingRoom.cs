@@ -78,7 +78,7 @@ internal sealed class LivingRoom : Stage
     static void Frame(Art a, float x, float y, float w, float h, SKColor c)
     {
         var f = Art.RRect(x, y, w, h, 6);
-        a.Fill(Moved(f, 12, 10), ShadowColor);
+        a.Fill(Art.Moved(f, 12, 10), ShadowColor);
         a.Body(f, Art.Hex(0xc48a50), 5, false);
         var pic = Art.Rect(x + 14, y + 14, w - 28, h - 28);
         a.Fill(pic, Art.Vertical(pic.Bounds, Art.Hex(0xbfe6f4), Art.Hex(0xfdf6ea)));
@@ -88,8 +88,6 @@ internal sealed class LivingRoom : Stage
         a.Unclip();
         a.Outline(pic, 3);
     }
-
-    static SKPath Moved(SKPath p, float dx, float dy) => Art.Moved(p, SKMatrix.CreateTranslation(dx, dy));
 
     static void Rug(Art a)
     {

@@ -98,7 +98,7 @@ internal sealed class Museum : Stage
     static void Carved(Art a, SKPath p, SKColor? fill = null, float width = 4)
     {
         // Incised look: a light lip below-right, then the dark cut.
-        a.Stroke(Art.Moved(p, SKMatrix.CreateTranslation(1.5f, 2f)), Art.Hex(0xfff4dc, 160), width);
+        a.Stroke(Art.Moved(p, 1.5f, 2f), Art.Hex(0xfff4dc, 160), width);
         if (fill is SKColor f) a.Fill(p, f);
         a.Stroke(p, Carve, width);
     }

@@ -39,13 +39,11 @@ internal sealed class Snowfield : Stage
         if (shade)
         {
             a.Clip(p);
-            a.Soft(Moved(p, 0, 40), SnowShade.WithAlpha(140), 20);
+            a.Soft(Art.Moved(p, 0, 40), SnowShade.WithAlpha(140), 20);
             a.Unclip();
         }
         a.Stroke(p, Art.Hex(0xb8cce4), 4);
     }
-
-    static SKPath Moved(SKPath p, float dx, float dy) => Art.Moved(p, SKMatrix.CreateTranslation(dx, dy));
 
     static void Trees(Art a, float baseY, float s)
     {
@@ -101,7 +99,7 @@ internal sealed class Snowfield : Stage
         // Snow-white with the same blue shade as the drifts so it reads as one more mound.
         a.Fill(head, Art.Vertical(head.Bounds, Snow, Art.Hex(0xe6eef8)));
         a.Clip(head);
-        a.Soft(Moved(head, 0, 24), SnowShade.WithAlpha(110), 12);
+        a.Soft(Art.Moved(head, 0, 24), SnowShade.WithAlpha(110), 12);
         a.Unclip();
         a.Stroke(Art.Curve(cx - 64, cy - 10, cx - 50, cy - 44, cx - 20, cy - 56), Art.Hex(0xc8d8ec), 3);
         a.Fill(Art.Circle(cx - 12, cy - 18, 7), Art.Hex(0x14141c));

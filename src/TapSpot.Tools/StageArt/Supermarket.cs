@@ -129,14 +129,27 @@ internal sealed class Supermarket : Stage
         }
     }
 
-    /// <summary>A red soup can; upside down it shows its rim at the bottom and its label turned over.</summary>
-    static SKPath SoupCan(Art a, float cx, float baseY, bool flipped, string word, Fonts fonts)
+    /// <summary>A can's bare metal body, for its label to go on.</summary>
+    static SKPath Tin(Art a, float cx, float baseY, float w, float h)
     {
-        const float w = 88, h = 150;
         var body = Art.RRect(cx - w / 2, baseY - h, w, h, 8);
         a.Shadow(body, 6, 4, 6, 70);
         a.Fill(body, Art.Horizontal(body.Bounds, Art.Hex(0xa8acb4), Art.Hex(0xf0f2f6), Art.Hex(0x8a8e98)));
         a.Outline(body, 4);
+        return body;
+    }
+
+    static void Lid(Art a, float cx, float baseY, float w, float h)
+    {
+        a.Fill(Art.Oval(cx, baseY - h + 6, w / 2 - 4, 6), Art.Hex(0xd8dce2));
+        a.Stroke(Art.Oval(cx, baseY - h + 6, w / 2 - 4, 6), Art.Hex(0x6a6e78), 2);
+    }
+
+    /// <summary>A red soup can; upside down it shows its rim at the bottom and its label turned over.</summary>
+    static SKPath SoupCan(Art a, float cx, float baseY, bool flipped, string word, Fonts fonts)
+    {
+        const float w = 88, h = 150;
+        var body = Tin(a, cx, baseY, w, h);
         // The label, drawn about the can's middle so turning the can turns it too.
         a.C.Save();
         if (flipped) a.C.RotateDegrees(180, cx, baseY - h / 2);
@@ -150,8 +163,7 @@ internal sealed class Supermarket : Stage
         a.Fill(Art.Circle(cx - 8, baseY - 58, 5), Art.Hex(0xffffff, 170));
         a.Stroke(label, Art.Hex(0x6a1a14, 160), 2);
         // The pull ring sits on the lid.
-        a.Fill(Art.Oval(cx, baseY - h + 6, w / 2 - 4, 6), Art.Hex(0xd8dce2));
-        a.Stroke(Art.Oval(cx, baseY - h + 6, w / 2 - 4, 6), Art.Hex(0x6a6e78), 2);
+        Lid(a, cx, baseY, w, h);
         a.Stroke(Art.Oval(cx + 14, baseY - h + 6, 8, 3), Art.Hex(0x6a6e78), 2);
         a.C.Restore();
         return body;
@@ -160,18 +172,14 @@ internal sealed class Supermarket : Stage
     static void PeaCan(Art a, float cx, float baseY)
     {
         const float w = 84, h = 98;
-        var body = Art.RRect(cx - w / 2, baseY - h, w, h, 8);
-        a.Shadow(body, 6, 4, 6, 70);
-        a.Fill(body, Art.Horizontal(body.Bounds, Art.Hex(0xa8acb4), Art.Hex(0xf0f2f6), Art.Hex(0x8a8e98)));
-        a.Outline(body, 4);
+        Tin(a, cx, baseY, w, h);
         var label = Art.Rect(cx - w / 2 + 2, baseY - h + 16, w - 4, h - 30);
         a.Fill(label, Art.Horizontal(label.Bounds, Art.Hex(0x3f7a34), Art.Hex(0x6ab04c), Art.Hex(0x3a6a30)));
         var pod = Art.Moved(Art.Smooth(-28, 0, -10, -12, 20, -10, 30, 2, 8, 10, -18, 8), Art.Place(cx, baseY - h / 2 - 4, -15));
         a.Fill(pod, Art.Hex(0x9ad870));
         a.Stroke(pod, Art.Hex(0x2f5a28), 2.5f);
         for (int k = 0; k < 3; k++) a.Fill(Art.Circle(cx - 12 + k * 12, baseY - h / 2 - 2 - k * 3, 5), Art.Hex(0xc8f0a0));
-        a.Fill(Art.Oval(cx, baseY - h + 6, w / 2 - 4, 6), Art.Hex(0xd8dce2));
-        a.Stroke(Art.Oval(cx, baseY - h + 6, w / 2 - 4, 6), Art.Hex(0x6a6e78), 2);
+        Lid(a, cx, baseY, w, h);
     }
 
     static void Jars(Art a, float baseY)
