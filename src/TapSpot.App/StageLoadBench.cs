@@ -2,13 +2,15 @@ using System.Diagnostics;
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Graphics;
 using TapSpot.Game.Ingame;
+using TapSpot.Game.Localization;
 
 namespace TapSpot.App;
 
 /// <summary>
 /// --bench-loads N: opens the stages one after another, as Next does, and prints the resident memory
 /// and the load times at 10, 100 and 300 loads (and at N), then how long the game's decoder takes for
-/// the pictures alone. A load is timed from the request to the end of the first frame that shows the new stage's picture.
+/// the pictures alone. A load is timed from the request (after the stage's pictures were prepared, as the clear
+/// screen does while it types) to the end of the first frame that shows the new stage's picture.
 /// </summary>
 sealed class StageLoadBench(GameHost host, int loads, string contentDir)
 {
@@ -17,6 +19,9 @@ sealed class StageLoadBench(GameHost host, int loads, string contentDir)
     readonly Stopwatch _sinceRequest = new();
     int _nextStage;
     bool _second;
+    int _waited;
+    /// <summary>BENCH_COLD=1 measures loads without the clear screen's preparing, decoding on the way.</summary>
+    readonly bool _cold = Environment.GetEnvironmentVariable("BENCH_COLD") == "1";
 
     public bool AfterFrame(int frame)
     {
@@ -39,8 +44,15 @@ sealed class StageLoadBench(GameHost host, int loads, string contentDir)
         }
         if (frame < 3) return false;
         var gm = GameManager.Instance;
-        var stages = gm.stageTable.stageDatas;
-        gm.selectedStageIndex = _nextStage++ % stages.Length;
+        var next = gm.StageDataAt(_nextStage % gm.stageTable.stageDatas.Length);
+        // As the clear screen does while it types: the next stage's pictures decode first.
+        if (!_cold && !next.ImagesPrepared)
+        {
+            next.PrepareImages((int)Localizer.CurrentLocale);
+            if (++_waited < 600) return false;
+        }
+        _waited = 0;
+        gm.selectedStageIndex = _nextStage++ % gm.stageTable.stageDatas.Length;
         host.Scenes.LoadScene(Game.Scenes.StageScene.Name);
         _sinceRequest.Start();
         return false;

@@ -192,13 +192,8 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
         }
         if (!ok) return null;
 
-        StageData? stage = null;
-        stage = new StageData(() =>
-        {
-            var images = DecodeImages(asset, pictureFiles, maskFile);
-            Remember(stage!);
-            return images;
-        })
+        // Decoding may run on a worker (StageData.PrepareImages); the cache is kept on the main thread.
+        var stage = new StageData(() => DecodeImages(asset, pictureFiles, maskFile), Remember)
         {
             assetName = asset,
             stageName = stageName,

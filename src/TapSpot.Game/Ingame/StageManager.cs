@@ -5,6 +5,7 @@ using TapSpot.Engine.Core;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame.UI;
+using TapSpot.Game.Localization;
 using TapSpot.Game.Managers;
 using TapSpot.Game.ScriptableData;
 
@@ -138,6 +139,10 @@ public sealed class StageManager : Component
         });
         _scriptUI.SetData(_currentStage!);
         SoundManager.Instance.PlayEffectSound(_clearSound);
+        // The result and clear screens last seconds: the next stage's pictures decode meanwhile, so Next shows it at once.
+        var gm = GameManager.Instance;
+        if (_nextStageIdx >= 0 && _nextStageIdx < Math.Min(gm.stageTable.stageDatas.Length, gm.stageTable.stageDatas_EN.Length))
+            gm.StageDataAt(_nextStageIdx).PrepareImages((int)Localizer.CurrentLocale);
     }
 
     public void Clear()

@@ -31,6 +31,8 @@ public sealed class StageData
     Texture2D? _answerTexture;
     Func<(LocalizedSprite pictures, Texture2D mask)>? _loadImages;
     readonly Func<(LocalizedSprite pictures, Texture2D mask)>? _reload;
+    readonly Action<StageData>? _loaded;
+    Task<(LocalizedSprite pictures, Texture2D mask)>? _preparing;
 
     public LocalizedString stageName;
     public LocalizedString clearScript;
@@ -43,12 +45,18 @@ public sealed class StageData
 
     public StageData() { }
 
-    internal StageData(Func<(LocalizedSprite, Texture2D)> loadImages) => _loadImages = _reload = loadImages;
+    /// <param name="loadImages">Decodes the pictures and the mask; safe to run on a worker thread.</param>
+    /// <param name="loaded">Told on the main thread each time the images are taken into use.</param>
+    internal StageData(Func<(LocalizedSprite, Texture2D)> loadImages, Action<StageData>? loaded = null)
+    {
+        _loadImages = _reload = loadImages;
+        _loaded = loaded;
+    }
 
     public LocalizedSprite showedSprite
     {
         get { EnsureImages(); return _showedSprite; }
-        set { _showedSprite = value; _loadImages = null; }
+        set { _showedSprite = value; _loadImages = null; _preparing = null; }
     }
 
     public Texture2D answerTexture
@@ -59,6 +67,27 @@ public sealed class StageData
 
     public bool ImagesLoaded => _loadImages == null;
 
+    /// <summary>True once <see cref="PrepareImages"/> has finished its work (or there is none to do).</summary>
+    public bool ImagesPrepared => _loadImages == null || _preparing is { IsCompleted: true };
+
+    /// <summary>
+    /// Decodes the mask and the picture <paramref name="locale"/> shows on a worker thread, so the stage
+    /// opens without waiting for them (the clear screen asks for the next stage's while it types).
+    /// Any failure surfaces where the images are first used, as without it.
+    /// </summary>
+    public void PrepareImages(int locale)
+    {
+        if (_loadImages == null || _preparing != null) return;
+        var load = _loadImages;
+        _preparing = Task.Run(() =>
+        {
+            var images = load();
+            // The shown picture decodes on first use; read it here so the first frame has it.
+            _ = images.pictures.ToSprite(locale)?.texture.RawBytes.Length;
+            return images;
+        });
+    }
+
     /// <summary>Drops the decoded pixels of a stage loaded from files; they are read again on next use.</summary>
     public void ReleaseImages()
     {
@@ -66,14 +95,19 @@ public sealed class StageData
         _showedSprite = default;
         _answerTexture = null;
         _loadImages = _reload;
+        _preparing = null;
     }
 
     void EnsureImages()
     {
         if (_loadImages == null) return;
         var load = _loadImages;
-        (_showedSprite, _answerTexture) = load();
+        var preparing = _preparing;
+        _preparing = null;
+        // GetResult rethrows the worker's own exception (a damaged picture), not an AggregateException.
+        (_showedSprite, _answerTexture) = preparing != null ? preparing.GetAwaiter().GetResult() : load();
         _loadImages = null;
+        _loaded?.Invoke(this);
     }
 
     /// <summary>The one built-in rule: red, green and blue exactly 0 is the answer; alpha is not looked at.</summary>

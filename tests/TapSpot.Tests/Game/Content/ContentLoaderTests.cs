@@ -30,6 +30,36 @@ public class ContentLoaderTests
     }
 
     [Fact]
+    public void A_prepared_stage_decodes_on_a_worker_and_opens_with_the_same_pixels()
+    {
+        using var content = new TestContent(stages: 2);
+        var table = new ContentLoader(content.Store).LoadStageTable();
+        var stage = table.stageDatas[1];
+        stage.PrepareImages((int)TapSpot.Game.Localization.Locale.English);
+        Assert.False(stage.ImagesLoaded);
+        Assert.True(SpinWait.SpinUntil(() => stage.ImagesPrepared, TimeSpan.FromSeconds(10)));
+        Assert.Equal(Color.black, stage.answerTexture.GetPixel(100, 100));
+        Assert.True(stage.ImagesLoaded);
+        Assert.Equal(200 * 300 * 4, stage.showedSprite.ToSprite((int)TapSpot.Game.Localization.Locale.English)!.texture.RawBytes.Length);
+    }
+
+    [Fact]
+    public void A_picture_damaged_before_a_prepared_stage_opens_fails_there_naming_the_file()
+    {
+        using var content = new TestContent(stages: 2);
+        var table = new ContentLoader(content.Store).LoadStageTable();
+        // The header stays good, so the table loaded; the pixels behind it are cut off.
+        var mask = content.PathOf("stages/s1/mask.png");
+        File.WriteAllBytes(mask, File.ReadAllBytes(mask)[..60]);
+        var stage = table.stageDatas[1];
+        stage.PrepareImages((int)TapSpot.Game.Localization.Locale.English);
+        Assert.True(SpinWait.SpinUntil(() => stage.ImagesPrepared, TimeSpan.FromSeconds(10)));
+        var e = Assert.Throws<ContentException>(() => stage.answerTexture);
+        Assert.Contains("mask.png", e.Message);
+        Assert.False(stage.ImagesLoaded);
+    }
+
+    [Fact]
     public void A_stage_without_an_opening_line_loads_and_a_malformed_one_is_still_refused()
     {
         using var content = new TestContent(stages: 2);
