@@ -67,11 +67,17 @@ public static class Program
         return result;
     }
 
+    /// <summary>The value that follows the option <paramref name="name"/>; null when it is absent or comes last.</summary>
+    public static string? Option(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
     /// <summary>The repository's content folder: --content DIR, else found upward from the working directory.</summary>
     public static string ContentDir(string[] args)
     {
-        int i = Array.IndexOf(args, "--content");
-        if (i >= 0 && i + 1 < args.Length) return Path.GetFullPath(args[i + 1]);
+        if (Option(args, "--content") is { } dir) return Path.GetFullPath(dir);
         for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "TapSpot.slnx")))
                 return Path.Combine(d.FullName, "content");

@@ -23,8 +23,8 @@ public static class TextExchange
 
     public static int Export(string[] args)
     {
-        var outFile = Option(args, "--out");
-        var uiFile = Option(args, "--ui");
+        var outFile = Program.Option(args, "--out");
+        var uiFile = Program.Option(args, "--ui");
         if (outFile == null && uiFile == null)
         {
             Console.Error.WriteLine("usage: export-texts --out FILE [--ui FILE] [--content DIR]");
@@ -59,8 +59,8 @@ public static class TextExchange
 
     public static int Import(string[] args)
     {
-        var inFile = Option(args, "--in");
-        var uiFile = Option(args, "--ui");
+        var inFile = Program.Option(args, "--in");
+        var uiFile = Program.Option(args, "--ui");
         if (inFile == null && uiFile == null)
         {
             Console.Error.WriteLine("usage: import-texts --in FILE [--ui FILE] [--content DIR]");
@@ -338,11 +338,5 @@ public static class TextExchange
     {
         Console.Error.WriteLine("nothing written");
         return 1;
-    }
-
-    static string? Option(string[] args, string name)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 }

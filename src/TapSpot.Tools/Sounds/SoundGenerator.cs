@@ -6,9 +6,8 @@ public static class SoundGenerator
     /// <summary>Options: --out DIR (default: the content folder's sounds), --content DIR.</summary>
     public static int Run(string[] args)
     {
-        int o = Array.IndexOf(args, "--out");
-        string dir = o >= 0 && o + 1 < args.Length
-            ? Path.GetFullPath(args[o + 1])
+        string dir = Program.Option(args, "--out") is { } o
+            ? Path.GetFullPath(o)
             : Path.Combine(Program.ContentDir(args), "sounds");
         Directory.CreateDirectory(dir);
         foreach (var (name, data) in Build())

@@ -10,8 +10,8 @@ public static class ContactSheet
     /// <summary>contact-sheet [--out FILE] [--masks] [--stages DIR] [--content DIR]</summary>
     public static int Run(string[] args)
     {
-        string stagesDir = Option(args, "--stages") ?? Path.Combine(Program.ContentDir(args), "stages");
-        string outFile = Option(args, "--out") ?? Path.Combine("out", "contact-sheet.png");
+        string stagesDir = Program.Option(args, "--stages") ?? Path.Combine(Program.ContentDir(args), "stages");
+        string outFile = Program.Option(args, "--out") ?? Path.Combine("out", "contact-sheet.png");
         bool masks = args.Contains("--masks");
         var stages = Directory.Exists(stagesDir)
             ? Directory.GetDirectories(stagesDir).Where(d => File.Exists(Path.Combine(d, "picture.png"))).Order(StringComparer.Ordinal).ToArray()
@@ -66,11 +66,5 @@ public static class ContactSheet
             }
         using var img = SKImage.FromBitmap(red);
         canvas.DrawImage(img, cell, sampling);
-    }
-
-    static string? Option(string[] args, string name)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 }

@@ -75,8 +75,8 @@ public static class StageArtGenerator
     public static int Run(string[] args, TextWriter report)
     {
         string content = Program.ContentDir(args);
-        string outRoot = Option(args, "--out") ?? Path.Combine(content, "stages");
-        var only = Option(args, "--only")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        string outRoot = Program.Option(args, "--out") ?? Path.Combine(content, "stages");
+        var only = Program.Option(args, "--only")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var chosen = only == null ? Stages : Stages.Where(s => only.Contains(s.Id)).ToArray();
         if (only != null && chosen.Length != only.Length)
         {
@@ -97,12 +97,6 @@ public static class StageArtGenerator
             report.WriteLine(errors.TryGetValue(s.Id, out var err) ? $"{s.Id}: FAILED {err}" : $"{s.Id}: {reports[s.Id]}");
         report.WriteLine($"{chosen.Length - errors.Count}/{chosen.Length} stages in {total.Elapsed.TotalSeconds:F1} s -> {outRoot}");
         return errors.IsEmpty ? 0 : 1;
-    }
-
-    static string? Option(string[] args, string name)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     static string Generate(Stage stage, string dir, Fonts fonts, bool force)
