@@ -135,7 +135,8 @@ public static class StageSceneMenu
         public static readonly Box Badge = new(Ui.TopRight, new(-6, -6), new(58, 58));
         public const float CountFont = 34;
 
-        public static readonly Box QuestionCard = Box.Centred(new(0, 60), new(Layout.DialogWidth, 620));
+        // Tall enough for the four lines the longer "watch an advert for the hint" questions take.
+        public static readonly Box QuestionCard = Box.Centred(new(0, 60), new(Layout.DialogWidth, 700));
         public static readonly Box QuestionPico = Box.FromTop(0, new(180, 180));
         public static readonly (float Left, float Bottom, float Right, float Top) QuestionMargins = (60, 220, 60, 110);
 
