@@ -38,6 +38,11 @@ run() { # name, extra options...; the script comes on stdin
     fi
 }
 
+# The stage's opening talk, shown and then closed by a tap: the first lines of most stage runs.
+BUBBLE_CLOSED='wait 1.5
+tap 540 1700
+wait 0.6'
+
 run menu <<'EOF'
 wait 1
 screenshot @01-menu.png
@@ -88,10 +93,8 @@ screenshot @12-clear-finished.png
 quit
 EOF
 
-run fail --scene StageScene --stage 1 --seed 2 <<'EOF'
-wait 1.5
-tap 540 1700
-wait 0.6
+run fail --scene StageScene --stage 1 --seed 2 <<EOF
+$BUBBLE_CLOSED
 tap 900 1400
 wait 5
 screenshot @13-result-fail.png
@@ -110,10 +113,8 @@ EOF
 # The centre banner needs the advert SDK ready at the tap, and the SDK starts at the first use of the
 # adverts: so a failure first (its result starts the SDK), then a retry; with seed 2 the retry's right
 # tap draws the centre banner over its result.
-run banner --scene StageScene --stage 1 --seed 2 <<'EOF'
-wait 1.5
-tap 540 1700
-wait 0.6
+run banner --scene StageScene --stage 1 --seed 2 <<EOF
+$BUBBLE_CLOSED
 tap 900 1400
 wait 5
 tap 540 1410
@@ -126,10 +127,8 @@ screenshot @17-advert-centre-banner.png
 quit
 EOF
 
-run hint --scene StageScene --stage 1 <<'EOF'
-wait 1.5
-tap 540 1700
-wait 0.6
+run hint --scene StageScene --stage 1 <<EOF
+$BUBBLE_CLOSED
 tap 838 89
 wait 0.6
 screenshot @18-hint-question.png
