@@ -3,6 +3,7 @@ using TapSpot.Game;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Localization;
 using TapSpot.Game.Outgame.MainMenu;
+using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Menu;
 
@@ -78,8 +79,7 @@ public class LocalizationButtonTests
             var box = label.transform.WorldRect;
             Assert.True(layout.Lines.Count == 1 && layout.FontSize == MathF.Floor(label.resizeTextMaxSize),
                 $"'{label.text}' shrinks to {layout.FontSize} or wraps in its pill");
-            Assert.True(box.xMin - pill.xMin >= pill.height / 2 - 0.01f && pill.xMax - box.xMax >= pill.height / 2 - 0.01f,
-                "the name runs into the pill's round ends");
+            Assert.True(Rects.ClearOfRoundEnds(box, pill), "the name runs into the pill's round ends");
         }
     }
 

@@ -9,8 +9,6 @@ namespace TapSpot.Tests.Game.Record;
 
 public class RecordHeaderTests
 {
-    static bool Overlap(RectF a, RectF b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
-
     [Theory]
     [InlineData(Locale.Spanish_Mexico)] // "Niveles completados", the widest title
     [InlineData(Locale.German)]
@@ -37,14 +35,13 @@ public class RecordHeaderTests
         var mark = run.At("Header/GameComplete");
         Assert.True(mark.activeInHierarchy);
         var pill = mark.transform.WorldRect;
-        Assert.False(Overlap(pill, title), $"the mark {pill} runs into the title '{layout.Lines[0]}' {title}");
+        Assert.False(Rects.Overlap(pill, title), $"the mark {pill} runs into the title '{layout.Lines[0]}' {title}");
 
         var caption = mark.Find("Caption")!.GetComponent<Text>()!;
         var words = caption.GetLayout();
         var room = caption.transform.WorldRect;
         Assert.Single(words.Lines);
         Assert.True(words.FontSize >= caption.resizeTextOneLineMinSize);
-        Assert.True(room.x - pill.x >= pill.height / 2 - 0.01f && pill.xMax - room.xMax >= pill.height / 2 - 0.01f,
-            "the mark's words run into its round ends");
+        Assert.True(Rects.ClearOfRoundEnds(room, pill), "the mark's words run into its round ends");
     }
 }

@@ -1,4 +1,3 @@
-using TapSpot.Engine.Graphics;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Scenes;
 using TapSpot.Tests.Support;
@@ -25,8 +24,6 @@ public class TopBarTests
         Assert.True(layout.Width <= title.transform.rect.width + 0.01f, $"{layout.Width} wider than {title.transform.rect.width}");
         Assert.True(layout.Height <= title.transform.rect.height + 0.01f);
         foreach (var other in new[] { "Canvas/TopBar/MenuButton", "Canvas/TopBar/InStageMenu" })
-            Assert.False(Overlap(box, run.At(other).transform.WorldRect), $"the title runs under {other}");
+            Assert.False(Rects.Overlap(box, run.At(other).transform.WorldRect), $"the title runs under {other}");
     }
-
-    static bool Overlap(RectF a, RectF b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 }
