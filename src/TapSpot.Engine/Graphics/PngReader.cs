@@ -35,45 +35,39 @@ static class PngReader
         if (alphas != null && colorType is 0 or 2) return null;
 
         int stride = checked(width * channels);
-        var raw = new byte[checked((stride + 1) * height)];
+        var rgba = new byte[checked(width * height * 4)];
+        // One row at a time straight from the inflater: no buffer for the whole inflated image.
+        var prev = new byte[stride + 1];
+        var cur = new byte[stride + 1];
         idat.Position = 0;
         try
         {
             using var z = new ZLibStream(idat, CompressionMode.Decompress);
-            int read = 0;
-            while (read < raw.Length)
+            for (int row = 0; row < height; row++)
             {
-                int n = z.Read(raw, read, raw.Length - read);
-                if (n == 0) throw new PngException("PNG file is damaged or truncated (image data ends early)");
-                read += n;
+                z.ReadExactly(cur);
+                Unfilter(cur[0], cur.AsSpan(1), prev.AsSpan(1), channels);
+                // Files store the top row first; textures keep the bottom row first.
+                int dst = (height - 1 - row) * width * 4;
+                Expand(cur.AsSpan(1), rgba, dst, width, colorType, palette, alphas);
+                (prev, cur) = (cur, prev);
             }
+        }
+        catch (EndOfStreamException)
+        {
+            throw new PngException("PNG file is damaged or truncated (image data ends early)");
         }
         catch (InvalidDataException e)
         {
             throw new PngException($"PNG file is damaged ({e.Message})");
         }
-
-        var rgba = new byte[checked(width * height * 4)];
-        var prev = new byte[stride];
-        var cur = new byte[stride];
-        for (int row = 0; row < height; row++)
-        {
-            int at = row * (stride + 1);
-            byte filter = raw[at];
-            Buffer.BlockCopy(raw, at + 1, cur, 0, stride);
-            Unfilter(filter, cur, prev, channels);
-            // Files store the top row first; textures keep the bottom row first.
-            int dst = (height - 1 - row) * width * 4;
-            Expand(cur, rgba, dst, width, colorType, palette, alphas);
-            (prev, cur) = (cur, prev);
-        }
         return new Texture2D(width, height, rgba);
     }
 
-    static unsafe void Unfilter(byte filter, byte[] curArr, byte[] prevArr, int bpp)
+    static unsafe void Unfilter(byte filter, Span<byte> curRow, Span<byte> prevRow, int bpp)
     {
-        int n = curArr.Length;
-        fixed (byte* cur = curArr, prev = prevArr)
+        int n = curRow.Length;
+        fixed (byte* cur = curRow, prev = prevRow)
         {
             switch (filter)
             {
@@ -101,12 +95,12 @@ static class PngReader
         }
     }
 
-    static void Expand(byte[] row, byte[] rgba, int dst, int width, int colorType, byte[]? palette, byte[]? alphas)
+    static void Expand(ReadOnlySpan<byte> row, byte[] rgba, int dst, int width, int colorType, byte[]? palette, byte[]? alphas)
     {
         switch (colorType)
         {
             case 6:
-                Buffer.BlockCopy(row, 0, rgba, dst, width * 4);
+                row[..(width * 4)].CopyTo(rgba.AsSpan(dst));
                 break;
             case 2:
                 for (int x = 0; x < width; x++)

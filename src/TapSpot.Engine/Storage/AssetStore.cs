@@ -84,7 +84,8 @@ public sealed class AssetStore(string root)
                     throw new AssetException(relativePath, $"holds more than the {maxBytes} bytes it may hold");
                 ms.Write(buffer, 0, n);
             }
-            return ms.ToArray();
+            // The usual case, the length seen above: the stream's own buffer, without a second copy.
+            return ms.Length == ms.Capacity ? ms.GetBuffer() : ms.ToArray();
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
