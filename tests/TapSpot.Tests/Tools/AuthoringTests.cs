@@ -188,23 +188,26 @@ public class NewStageAndValidateTests
 
 public class ReadmeTests
 {
-    [Fact]
-    public void The_readme_shows_every_tool_command()
+    /// <summary>The repository's README, found upward from the test assembly.</summary>
+    static string Readme()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "TapSpot.slnx"))) dir = dir.Parent;
         Assert.NotNull(dir);
-        var readme = File.ReadAllText(Path.Combine(dir.FullName, "README.md"));
+        return File.ReadAllText(Path.Combine(dir.FullName, "README.md"));
+    }
+
+    [Fact]
+    public void The_readme_shows_every_tool_command()
+    {
+        var readme = Readme();
         Assert.All(TapSpot.Tools.Program.CommandNames, name => Assert.Contains($"src/TapSpot.Tools -- {name}", readme));
     }
 
     [Fact]
     public void The_readme_shows_every_script_line()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "TapSpot.slnx"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        var readme = File.ReadAllText(Path.Combine(dir.FullName, "README.md"));
+        var readme = Readme();
         var scriptRow = readme.Split('\n').Single(l => l.StartsWith("| `--script FILE`", StringComparison.Ordinal));
         Assert.All(Enum.GetValues<TapSpot.Engine.Scripting.ScriptOp>(), op => Assert.Contains("`" + op.ToString().ToLowerInvariant(), scriptRow));
     }

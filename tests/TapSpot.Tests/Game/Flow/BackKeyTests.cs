@@ -27,7 +27,7 @@ public class BackKeyTests
     public void Back_on_a_screen_with_a_banner_goes_to_the_menu_and_the_banner_goes_with_the_stage(string screen)
     {
         var play = screen == "FailScreen" ? FailScreen() : new StagePlay(stage: 2, lastCleared: 1);
-        if (screen == "ResultScreen") play.TapToResult(play.AnswerPoint());
+        if (screen == "ResultScreen") play.TapToResult(play.AnswerPoint);
         Assert.NotNull(AdManager.Instance.ShownBanner);
         int hides = play.Ads.Hides;
 

@@ -20,7 +20,7 @@ public class BannerSpaceTests
     public void The_screens_content_sits_above_a_banner_and_in_the_middle_of_the_screen_without_one(Banner banner, string screen)
     {
         var play = new StagePlay(stage: 2, lastCleared: 1, adsReady: banner != Banner.SdkNotReady);
-        play.TapToResult(play.WrongPoint());
+        play.TapToResult(play.WrongPoint);
         if (screen == "FailScreen") play.TapNext("ResultScreen");
         if (banner == Banner.Failed) play.Ads.BannerFailed.Invoke("No fill");
         play.Host.Step();

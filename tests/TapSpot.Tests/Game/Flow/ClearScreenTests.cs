@@ -18,7 +18,7 @@ public class ClearScreenTests
     static (StagePlay play, Func<string> shown) OpenClear()
     {
         var play = new StagePlay(stage: 1);
-        play.TapToResult(play.AnswerPoint());
+        play.TapToResult(play.AnswerPoint);
         play.TapNext("ResultScreen");
         Assert.True(play.ClearShown);
         var label = play.Host.Find("ClearText").GetComponent<Text>()!;

@@ -11,7 +11,7 @@ public class FinaleTests
 
     static void ClearAndClose(StagePlay play)
     {
-        play.TapToResult(play.AnswerPoint());
+        play.TapToResult(play.AnswerPoint);
         play.TapNext("ResultScreen");
         var clear = play.Screen<ClearUI>();
         play.Host.RunUntil(() => clear.IsShowedAllMessage, 2000, "typing");

@@ -22,7 +22,7 @@ public class InterstitialCountTests
     {
         // A stored 4 makes the counted result an interstitial attempt, which leaves the count at 1.
         var play = Play(storedCount: 4);
-        play.TapToResult(right ? play.AnswerPoint() : play.WrongPoint());
+        play.TapToResult(right ? play.AnswerPoint : play.WrongPoint);
         play.Host.StepSeconds(1);
         Assert.Equal((4, 0), (AdCount(play), play.Ads.InterstitialShows));
 

@@ -80,18 +80,18 @@ sealed class StagePlay
         Host.Tap(p);
     }
 
-    /// <summary>Closes the opening bubble, taps <paramref name="p"/> on the picture and waits for the result screen.</summary>
-    public void TapToResult(Vector2 p, int bannerDraw = 1)
+    /// <summary>Closes the opening bubble, taps the picture at <paramref name="point"/> (read once the bubble is gone) and waits for the result screen.</summary>
+    public void TapToResult(Func<Vector2> point, int bannerDraw = 1)
     {
         CloseBubble();
-        TapPicture(p, bannerDraw);
+        TapPicture(point(), bannerDraw);
         Host.RunUntil(() => ResultShown, 400, "result");
     }
 
     /// <summary>A wrong tap, then on past the result screen to the fail screen.</summary>
     public StagePlay ToFailScreen()
     {
-        TapToResult(WrongPoint());
+        TapToResult(WrongPoint);
         TapNext("ResultScreen");
         Assert.True(FailShown);
         return this;
@@ -267,7 +267,7 @@ public class StageFlowTests
     public void A_drawn_centre_banner_that_never_loaded_falls_back_to_the_bottom_banner()
     {
         var play = new StagePlay(stage: 0);
-        play.TapToResult(play.AnswerPoint(), bannerDraw: 0);
+        play.TapToResult(play.AnswerPoint, bannerDraw: 0);
         int before = play.Ads.Banners.Count;
         play.Host.StepSeconds(0.55f);
         Assert.False(play.Screen<CentorBannerUI>()._layer!.activeSelf);

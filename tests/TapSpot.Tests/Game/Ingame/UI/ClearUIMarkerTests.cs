@@ -1,11 +1,21 @@
 using System.Numerics;
-using TapSpot.Game.Ingame.UI;
+using TapSpot.Tests.Game.Flow;
 using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Ingame.UI;
 
 public class ClearUIMarkerTests
 {
+    /// <summary>The one stage of <paramref name="content"/> with its answer in the box (x, y, w, h) of a 1000 × 1200 picture, found and past its result screen.</summary>
+    static StagePlay Cleared(TestContent content, int x, int y, int w, int h)
+    {
+        content.WriteStage("stages/s0/stage", 1000, 1200, new TestContent.BoxArea(x, y, w, h));
+        var play = new StagePlay(GameRun.Open("StageScene", new GameSetup { Content = content.Store, AdsReady = true }));
+        play.TapToResult(play.AnswerPoint); // no centre banner
+        play.TapNext("ResultScreen");
+        return play;
+    }
+
     [Theory]
     [InlineData(450, 550, 100, 100)] // the middle: the close-up centres the answer
     [InlineData(880, 1060, 110, 130)] // top-right corner: the clamp keeps the picture covering the window
@@ -14,17 +24,9 @@ public class ClearUIMarkerTests
     public void The_ring_circles_the_answer_area_wherever_the_close_up_puts_the_picture(int x, int y, int w, int h)
     {
         using var content = new TestContent(stages: 1, width: 1000, height: 1200);
-        content.WriteStage("stages/s0/stage", 1000, 1200, new TestContent.BoxArea(x, y, w, h));
-        var host = GameRun.Open("StageScene", new GameSetup { Content = content.Store, AdsReady = true }).Host;
-
-        host.Tap(new Vector2(540, 1200)); // the opening bubble
-        host.StepSeconds(0.35f);
-        var picture = host.Get<PictureUI>();
-        host.ScriptedRandom.Ints.Enqueue(1); // no centre banner
-        host.Tap(picture.PixelToClickPos(picture.FindAnswerPixel()) + new Vector2(0.5f, 0.5f));
-        host.RunUntil(() => host.Find("ResultScreen").transform.children[0].gameObject.activeSelf, 400, "result");
-        host.Tap(host.Find("ResultScreen").Find("NextButton")!);
-        Assert.True(host.Find("ClearScreen").transform.children[0].gameObject.activeSelf);
+        var play = Cleared(content, x, y, w, h);
+        var host = play.Host;
+        Assert.True(play.ClearShown);
 
         var image = host.Find("AnswerImage").transform;
         var marker = host.Find("AnswerMarker").transform;
@@ -44,16 +46,7 @@ public class ClearUIMarkerTests
     public void A_ring_round_an_area_larger_than_the_close_up_stays_inside_the_window(int x, int y, int w, int h)
     {
         using var content = new TestContent(stages: 1, width: 1000, height: 1200);
-        content.WriteStage("stages/s0/stage", 1000, 1200, new TestContent.BoxArea(x, y, w, h));
-        var host = GameRun.Open("StageScene", new GameSetup { Content = content.Store, AdsReady = true }).Host;
-
-        host.Tap(new Vector2(540, 1200));
-        host.StepSeconds(0.35f);
-        var picture = host.Get<PictureUI>();
-        host.ScriptedRandom.Ints.Enqueue(1);
-        host.Tap(picture.PixelToClickPos(picture.FindAnswerPixel()) + new Vector2(0.5f, 0.5f));
-        host.RunUntil(() => host.Find("ResultScreen").transform.children[0].gameObject.activeSelf, 400, "result");
-        host.Tap(host.Find("ResultScreen").Find("NextButton")!);
+        var host = Cleared(content, x, y, w, h).Host;
 
         var window = host.Find("CloseUpWindow").transform.WorldRect;
         var ring = host.Find("AnswerMarker").transform.WorldRect;
