@@ -1,12 +1,11 @@
-using System.Numerics;
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.Platform;
 using TapSpot.Engine.Storage;
 using TapSpot.Engine.UI;
 using TapSpot.Game;
-using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Managers;
 using TapSpot.Game.Scenes;
+using TapSpot.Tests.Game.Flow;
 using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Saving;
@@ -71,7 +70,7 @@ public class SavingTests
         var prefs = new WriteRecordingStore();
         prefs.SetInt(PrefKeys.LastClearedStageIndex, 0);
         prefs.SetInt(PrefKeys.LastPlayedStageIndex, 1);
-        var host = GameRun.Open(StageScene.Name, new GameSetup
+        var play = new StagePlay(GameRun.Open(StageScene.Name, new GameSetup
         {
             Content = content.Store,
             Prefs = prefs,
@@ -81,14 +80,12 @@ public class SavingTests
                 prefs.LogLength = () => r.Host.LogLines.Count;
                 r.Game.selectedStageIndex = 1;
             },
-        }).Host;
-        host.Tap(new Vector2(540, 1200)); // closes the opening bubble
-        host.StepSeconds(0.35f);
-        var picture = host.Get<PictureUI>();
+        }));
+        var host = play.Host;
+        play.CloseBubble();
         prefs.Writes.Clear();
 
-        host.ScriptedRandom.Ints.Enqueue(1);
-        host.Tap(picture.PixelToClickPos(picture.FindAnswerPixel()) + new Vector2(0.5f, 0.5f));
+        play.TapPicture(play.AnswerPoint());
 
         var clear = Assert.Single(prefs.Writes, w => w.Keys.Contains(PrefKeys.LastClearedStageIndex));
         Assert.Equal([PrefKeys.LastClearedStageIndex, PrefKeys.LastPlayedStageIndex], clear.Keys.Order());
