@@ -22,6 +22,60 @@ public static class Png
     }
 
     /// <summary>
+    /// <see cref="ReadSize(ReadOnlySpan{byte})"/> for a file left on disk: the same walk and the same
+    /// refusals, reading only the chunk headers (a stage's check at start must not read its pictures).
+    /// </summary>
+    public static (int width, int height) ReadSize(Stream file)
+    {
+        long length = file.Length;
+        Span<byte> buf = stackalloc byte[13];
+        if (length < 8 || !Read(file, 0, buf[..8]) || !buf[..8].SequenceEqual(Signature))
+            throw new PngException("not a PNG file");
+        (int, int)? size = null;
+        long pos = 8;
+        while (true)
+        {
+            if (pos + 12 > length)
+                throw new PngException(size == null ? "PNG file has no IHDR header" : "PNG file is truncated (no IEND chunk at its end)");
+            if (!Read(file, pos, buf[..8])) throw new PngException("PNG file is truncated (no IEND chunk at its end)");
+            uint len = BinaryPrimitives.ReadUInt32BigEndian(buf);
+            if (len > int.MaxValue || pos + 12 + len > length)
+                throw new PngException($"PNG file is damaged or truncated (a chunk claims {len} bytes, past the end of the file)");
+            var type = buf.Slice(4, 4);
+            if (type.SequenceEqual("IHDR"u8))
+            {
+                if (size != null)
+                    throw new PngException("PNG file has more than one IHDR header");
+                if (pos != 8)
+                    throw new PngException("PNG file does not start with its IHDR header");
+                if (len != 13)
+                    throw new PngException($"PNG file has an IHDR header of {len} bytes instead of 13");
+                if (!Read(file, pos + 8, buf[..13])) throw new PngException("PNG file is truncated (no IEND chunk at its end)");
+                uint w = BinaryPrimitives.ReadUInt32BigEndian(buf);
+                uint hgt = BinaryPrimitives.ReadUInt32BigEndian(buf[4..]);
+                if (w == 0 || hgt == 0 || w > int.MaxValue || hgt > int.MaxValue)
+                    throw new PngException($"PNG file has an invalid size {w} x {hgt}");
+                size = ((int)w, (int)hgt);
+            }
+            else if (size == null)
+            {
+                throw new PngException("PNG file does not start with its IHDR header");
+            }
+            else if (type.SequenceEqual("IEND"u8))
+            {
+                return size.Value;
+            }
+            pos += 12 + len;
+        }
+
+        static bool Read(Stream f, long at, Span<byte> into)
+        {
+            f.Position = at;
+            return f.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) == into.Length;
+        }
+    }
+
+    /// <summary>
     /// The one IHDR header, after walking every chunk: a decoder that met a second IHDR would use
     /// that one, so a file with two is refused rather than judged by its first.
     /// </summary>

@@ -101,6 +101,34 @@ public sealed class AssetStore(string root)
         }
     }
 
+    /// <summary>
+    /// Opens the file for reading parts of it (a picture's headers), refused as <see cref="ReadFile"/>
+    /// refuses; a file that reports no length opens as an empty stream, as it reads as empty there.
+    /// </summary>
+    public Stream OpenFile(string relativePath)
+    {
+        var full = Locate(relativePath);
+        try
+        {
+            if (Directory.Exists(full))
+                throw new AssetException(relativePath, "is a folder, not a file");
+            if (new FileInfo(full).Length == 0) return new MemoryStream([], writable: false);
+            return new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new AssetException(relativePath, "not found", e);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new AssetException(relativePath, "cannot be read (permission denied)", e);
+        }
+        catch (IOException e)
+        {
+            throw new AssetException(relativePath, $"cannot be read ({e.Message})", e);
+        }
+    }
+
     /// <summary>Reads <paramref name="name"/> + <paramref name="extension"/> as UTF-8; the extension is not doubled if already there.</summary>
     public string ReadText(string name, string extension = ".json", long maxBytes = MaxTextBytes)
     {

@@ -260,18 +260,10 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
 
     (int w, int h)? CheckImage(string asset, string file)
     {
-        byte[] data;
         try
         {
-            data = store.ReadFile(file);
-        }
-        catch (AssetException e)
-        {
-            Report(asset, file, e.Message);
-            return null;
-        }
-        try
-        {
+            // Only the chunk headers are read: the pictures themselves wait until a stage is played.
+            using var data = store.OpenFile(file);
             var (w, h) = Png.ReadSize(data);
             if (w > MaxPictureSide || h > MaxPictureSide)
             {
@@ -279,7 +271,8 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
                 return null;
             }
             // A file cut short loses its closing IEND chunk.
-            if (data.Length < 12 || !data.AsSpan(data.Length - 8, 4).SequenceEqual("IEND"u8))
+            Span<byte> end = stackalloc byte[4];
+            if (data.Length < 12 || !ReadAt(data, data.Length - 8, end) || !end.SequenceEqual("IEND"u8))
             {
                 Report(asset, file, "PNG file is truncated (no IEND chunk at its end)");
                 return null;
@@ -287,11 +280,27 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
             _sizes[file] = (w, h);
             return (w, h);
         }
+        catch (AssetException e)
+        {
+            Report(asset, file, e.Message);
+            return null;
+        }
         catch (PngException e)
         {
             Report(asset, file, e.Message);
             return null;
         }
+        catch (IOException e)
+        {
+            Report(asset, file, $"cannot be read ({e.Message})");
+            return null;
+        }
+    }
+
+    static bool ReadAt(Stream s, long at, Span<byte> into)
+    {
+        s.Position = at;
+        return s.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) == into.Length;
     }
 
     string? ResolveBeside(string folder, string name, string asset, string file)

@@ -43,11 +43,28 @@ public class PngHeaderTests
         Assert.Contains(words, e.Message);
     }
 
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void The_walk_over_a_file_refuses_what_the_walk_over_its_bytes_refuses(string name, byte[] file, string words)
+    {
+        _ = words;
+        string? inMemory = Refusal(() => Png.ReadSize(file));
+        string? onDisk = Refusal(() => Png.ReadSize(new MemoryStream(file)));
+        Assert.True(inMemory == onDisk, $"{name}: '{inMemory}' in memory, '{onDisk}' from the file");
+
+        static string? Refusal(Func<(int, int)> read)
+        {
+            try { read(); return null; }
+            catch (PngException e) { return e.Message; }
+        }
+    }
+
     [Fact]
     public void The_size_check_reads_the_header_the_decoder_uses()
     {
         var good = Good();
         Assert.Equal((20, 10), Png.ReadSize(good));
+        Assert.Equal((20, 10), Png.ReadSize(new MemoryStream(good)));
         var tex = Png.Decode(good, 8192);
         Assert.Equal((20, 10), (tex.width, tex.height));
         // A second header can no longer slip a bigger picture past the limit.
