@@ -31,11 +31,7 @@ public sealed class NetworkErrorHandler : Component
     /// <summary>The start-up hook, run once before the first scene; does nothing while an instance lives.</summary>
     internal static void GenerateInstance()
     {
-        var current = _instance;
-        if (current != null && !current.IsDestroyed && GameObject.Exists(current.gameObject)) return;
-        var go = new GameObject(ObjectName);
-        _instance = go.AddComponent<NetworkErrorHandler>();
-        DontDestroyOnLoad(go);
+        if (!KeptObject.Lives(_instance)) _instance = KeptObject.Create<NetworkErrorHandler>(ObjectName);
     }
 
     protected override void Update()

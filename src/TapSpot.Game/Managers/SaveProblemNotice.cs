@@ -34,11 +34,7 @@ public sealed class SaveProblemNotice : Component
     /// <summary>The start-up hook; does nothing while an instance lives.</summary>
     internal static void GenerateInstance()
     {
-        var current = _instance;
-        if (current != null && !current.IsDestroyed && GameObject.Exists(current.gameObject)) return;
-        var go = new GameObject(ObjectName);
-        _instance = go.AddComponent<SaveProblemNotice>();
-        DontDestroyOnLoad(go);
+        if (!KeptObject.Lives(_instance)) _instance = KeptObject.Create<SaveProblemNotice>(ObjectName);
     }
 
     protected override void Update()
