@@ -24,7 +24,7 @@ APP="$WORK/art/bin/TapSpot.App/debug/TapSpot"
 # Result's next 540,1020 over a banner, 540,1410 without one (a process's first result: the advert SDK
 # starts at the first use of the adverts); fail screen's retry 540,690 and answer-advert button 540,860 (over a
 # banner), the question's yes 340,830.
-# Top bar (over every screen of the stage): home 100,89, hint 838,89, help 994,89; the hint question's yes 340,1100.
+# Top bar (over every screen of the stage): home 100,89, hint 838,89, help 994,89; the hint question's yes 340,1140.
 
 run() { # name, extra options...; the script comes on stdin
     local name="$1"; shift
@@ -57,7 +57,7 @@ wait 0.4
 tap 540 1020
 wait 0.6
 screenshot @04-reset-question.png
-tap 740 1100
+tap 740 1130
 wait 0.4
 tap 540 700
 wait 0.8
@@ -132,7 +132,7 @@ $BUBBLE_CLOSED
 tap 838 89
 wait 0.6
 screenshot @18-hint-question.png
-tap 340 1100
+tap 340 1140
 wait 1.2
 screenshot @19-hint-typing.png
 wait 8

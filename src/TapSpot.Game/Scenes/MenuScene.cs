@@ -174,7 +174,7 @@ public static class MenuScene
     {
         var layer = Ui.Blocker(canvas, "ClearHistoryConfirm", Palette.Dim);
         var card = Ui.Card(layer.transform, "Card", Palette.White, Layout.CardRadius, Ui.Center, Layout.DialogCentre,
-            new Vector2(Layout.DialogWidth, 600)).transform;
+            new Vector2(Layout.DialogWidth, At.ClearConfirmHeight)).transform;
         Ui.QuestionLabel(card, "ClearHistoryConfirm").transform.Fill(60, 230, 60, 60);
         (var yes, no) = Ui.YesNo(card, Palette.CoralDark, Layout.FootMenu);
         yes.gameObject.AddComponent<ClearHistory>();
@@ -246,6 +246,8 @@ public static class MenuScene
         public static readonly Box SettingsIcon = Box.FromTop(80, new(88, 88));
         public static readonly Box SettingsTitle = Box.FromTop(175, new(780, 90));
         public const float RowsTop = 250;
+        /// <summary>Room for a three-line question ("Tipps und Fortschritt zurücksetzen? …") clear of its buttons.</summary>
+        public const float ClearConfirmHeight = 660;
         /// <summary>The notice at the foot: under the settings card (its foot is 300 above the screen's), three lines tall.</summary>
         public static readonly Box Toast = new(Ui.Bottom, new(0, 30), new(Layout.DialogWidth, 240), Ui.Bottom);
         // Four buttons and two volume rows below the title, the close button under them.
