@@ -102,7 +102,7 @@ public sealed class EventSystem
         if (_host.Modals.Top is not { } top) return Raycast(screenPoint);
         var items = UiWalk.Collect(_host);
         // The walk goes back to front, so the layer's first graphic is the floor: all after it lies over it.
-        int floor = items.FindIndex(item => IsUnder(item.Graphic.transform, top.transform));
+        int floor = UiWalk.FloorOf(items, top);
         if (floor < 0) return null;
         for (int i = items.Count - 1; i >= floor; i--)
             if (Hits(items[i], screenPoint)) return items[i].Graphic.gameObject;
@@ -119,13 +119,6 @@ public sealed class EventSystem
     }
 
     static bool Hits(UiItem item, Vector2 p) => item.Hittable && item.Clip.Contains(p) && item.Graphic.HitTest(p);
-
-    static bool IsUnder(RectTransform t, RectTransform ancestor)
-    {
-        for (var x = t; x != null; x = x.parent)
-            if (x == ancestor) return true;
-        return false;
-    }
 }
 
 /// <summary>Pointer callbacks for an object that is not a button (the stage picture).</summary>

@@ -88,7 +88,7 @@ public sealed class KeyboardFocus
         int floor = 0;
         if (_host.Modals.Top is { } top)
         {
-            floor = items.FindIndex(item => IsUnder(item.Graphic.transform, top.transform));
+            floor = UiWalk.FloorOf(items, top);
             if (floor < 0) return [];
         }
         var list = new List<Component>();
@@ -174,13 +174,6 @@ public sealed class KeyboardFocus
             }
         }
         return best;
-    }
-
-    static bool IsUnder(RectTransform t, RectTransform ancestor)
-    {
-        for (var x = t; x != null; x = x.parent)
-            if (x == ancestor) return true;
-        return false;
     }
 
     /// <summary>The ring round the focused control, over everything: navy outside, yellow inside.</summary>

@@ -22,6 +22,23 @@ public static class UiWalk
     /// <summary>Alphas at or below this are not drawn.</summary>
     public const float InvisibleAlpha = 0.001f;
 
+    /// <summary>
+    /// Where the modal <paramref name="layer"/> begins in a walk: the index of its first graphic, so all
+    /// after it lies over it (what the pointer and the keys may reach); -1 when it shows nothing.
+    /// </summary>
+    public static int FloorOf(List<UiItem> items, Component layer)
+    {
+        var root = layer.transform;
+        return items.FindIndex(item => IsUnder(item.Graphic.transform, root));
+    }
+
+    static bool IsUnder(RectTransform t, RectTransform ancestor)
+    {
+        for (var x = t; x != null; x = x.parent)
+            if (x == ancestor) return true;
+        return false;
+    }
+
     /// <summary>The host's root canvases in draw order, enabled or not.</summary>
     static List<Canvas> SortedCanvases(GameHost host)
     {
