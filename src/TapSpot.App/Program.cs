@@ -86,6 +86,9 @@ public static class Program
         var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms,
             named.Append(dataFolder).SelectMany(t => t.EnumerateRunes().Select(r => r.Value)));
         var fontFaces = AppFonts.Load(contentDir, codepoints, log);
+        var assets = Directory.Exists(contentDir) ? new AssetStore(contentDir) : null;
+        // The menu's big pictures decode while the window opens.
+        if (options.Scene == null) assets?.Prefetch(GameBootstrap.FirstScenePictures, ContentLoader.MaxPictureSide);
         clock?.Mark("options, data folder, glyph set");
         StageLoadBench? bench = null;
 
@@ -109,7 +112,7 @@ public static class Program
         {
             Screen = GameScreen.Format,
             Prefs = prefs,
-            Assets = Directory.Exists(contentDir) ? new AssetStore(contentDir) : null,
+            Assets = assets,
             Platform = new DesktopPlatformServices(options.Language, options.AppVersion, options.Offline, log),
             Log = log,
             Random = options.EffectiveSeed is int seed ? new SeededRandom(seed) : new SeededRandom(),

@@ -48,6 +48,11 @@ public static class GameBootstrap
 {
     public const string FirstSceneName = Scenes.MenuScene.Name;
 
+    /// <summary>The first scene's largest pictures, worth decoding while the window opens.</summary>
+    public static IReadOnlyList<string> FirstScenePictures { get; } =
+        [.. new[] { Scenes.UiSprites.MenuBackground, Scenes.UiSprites.TitleLogo, Scenes.UiSprites.PicoHappy }
+            .Select(name => Scenes.Art.InterfaceFolder + name + ".png")];
+
     public static void Configure(GameHost host, GameOptions options)
     {
         Boot(host, options);

@@ -152,7 +152,36 @@ public sealed class AssetStore(string root)
         });
     }
 
+    readonly Dictionary<string, Task> _prefetching = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts decoding pictures on a worker thread (while the window opens, say); a later
+    /// <see cref="LoadTexture"/> of one waits for it. A picture that fails here fails again there, with its reason.
+    /// </summary>
+    public void Prefetch(IReadOnlyList<string> pictures, int maxSide = 8192)
+    {
+        var work = Task.Run(() =>
+        {
+            foreach (var path in pictures)
+            {
+                try { LoadTextureNow(path, maxSide); }
+                catch (ContentFailureException) { }
+            }
+        });
+        lock (_gate)
+            foreach (var path in pictures) _prefetching.TryAdd(path, work);
+    }
+
     public Texture2D LoadTexture(string relativePath, int maxSide = 8192)
+    {
+        Task? prefetch;
+        lock (_gate) _prefetching.Remove(relativePath, out prefetch);
+        // The worker's own load, not this wait, reports a failure (as this call does again below).
+        if (prefetch != null && !prefetch.IsCompleted) ((IAsyncResult)prefetch).AsyncWaitHandle.WaitOne();
+        return LoadTextureNow(relativePath, maxSide);
+    }
+
+    Texture2D LoadTextureNow(string relativePath, int maxSide)
     {
         var tex = Cached("texture", relativePath, () =>
         {
