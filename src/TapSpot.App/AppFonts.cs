@@ -15,7 +15,8 @@ sealed class AppFonts
     public required string Fallback { get; init; }
     public required Func<IReadOnlyList<string>> Chain { get; init; }
 
-    public static AppFonts Load(string contentDir, int[] codepoints, ILog log)
+    /// <param name="expand">More forms a character needs drawn (typing shows a Hangul syllable in steps).</param>
+    public static AppFonts Load(string contentDir, int[] codepoints, ILog log, Func<int, IEnumerable<int>>? expand = null)
     {
         FontFaces faces;
         try
@@ -33,8 +34,26 @@ sealed class AppFonts
                 Chain = () => ["kr"],
             };
         }
-        var specs = faces.Faces.Select(f => new FontFaceSpec(f.Key, faces.PathOf(contentDir, f), CodepointsOf(faces, f, contentDir, codepoints, log))).ToList();
+        var specs = faces.Faces.Select(f => new FontFaceSpec(f.Key, faces.PathOf(contentDir, f), CodepointsOf(faces, f, contentDir, codepoints, log),
+            f == faces.Fallback ? () => FirstOfFallback(faces, contentDir, expand) : null)).ToList();
         return new AppFonts { Faces = specs, Fallback = faces.Fallback.Key, Chain = () => faces.ChainFor(Localizer.CurrentLocale) };
+    }
+
+    /// <summary>
+    /// The fallback face draws every language's leftovers, so its full atlas is large (thousands of
+    /// characters); it starts with the texts of its own languages and grows when another is asked for.
+    /// </summary>
+    static IEnumerable<int>? FirstOfFallback(FontFaces faces, string contentDir, Func<int, IEnumerable<int>>? expand)
+    {
+        try
+        {
+            return faces.CharactersByFace(contentDir, expand)[faces.Fallback.Key];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            // A text file that cannot be read is the error scene's business: the atlas just starts whole.
+            return null;
+        }
     }
 
     // A cut-down face holds only some characters; its atlas holds those the content uses.

@@ -85,7 +85,7 @@ public static class Program
             : [];
         var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms,
             named.Append(dataFolder).SelectMany(t => t.EnumerateRunes().Select(r => r.Value)));
-        var fontFaces = AppFonts.Load(contentDir, codepoints, log);
+        var fontFaces = AppFonts.Load(contentDir, codepoints, log, HangulPartialForms);
         var assets = Directory.Exists(contentDir) ? new AssetStore(contentDir) : null;
         // The menu's big pictures decode while the window opens.
         if (options.Scene == null) assets?.Prefetch(GameBootstrap.FirstScenePictures, ContentLoader.MaxPictureSide);

@@ -2,8 +2,12 @@ using TapSpot.Engine.Platform;
 
 namespace TapSpot.Desktop;
 
-/// <summary>One font file of the pack and the code points it is asked to draw.</summary>
-public sealed record FontFaceSpec(string Key, string Path, int[] Codepoints);
+/// <summary>
+/// One font file of the pack and the code points it is asked to draw. <paramref name="First"/>, when
+/// given, names the ones its atlases start with (the language on show; null: all of them); the rest
+/// join them the first time one is asked for.
+/// </summary>
+public sealed record FontFaceSpec(string Key, string Path, int[] Codepoints, Func<IEnumerable<int>?>? First = null);
 
 /// <summary>
 /// The pack's font faces. Each character is drawn by the first face of the current chain that has it
@@ -73,7 +77,10 @@ public sealed class FontLibrary : IDisposable
     {
         foreach (var face in _chain)
             if (face.Has.Contains(codepoint) && Built(face) is { } set)
+            {
+                if (!set.Holds(codepoint)) Complete(face, set);
                 return (set, Metrics.Ascent - face.Ascent);
+            }
         foreach (var face in _chain)
             if (Built(face) is { } set)
                 return (set, Metrics.Ascent - face.Ascent);
@@ -90,9 +97,10 @@ public sealed class FontLibrary : IDisposable
         if (face.Set != null || face.Failed) return face.Set;
         try
         {
-            face.Set = new RaylibFontSet(face.Spec.Path, [.. face.Has.Order()], _emSizes);
+            int[] first = face.Spec.First?.Invoke() is { } f ? [.. f.Where(face.Has.Contains).Distinct().Order()] : [.. face.Has.Order()];
+            face.Set = new RaylibFontSet(face.Spec.Path, first, _emSizes);
             face.Ascent = face.Set.Metrics.Ascent;
-            _log.Info($"font {face.Spec.Key}: {face.Has.Count} code points, {face.Set.Describe()}");
+            _log.Info($"font {face.Spec.Key}: {face.Set.GlyphCount} of {face.Has.Count} code points, {face.Set.Describe()}");
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -100,6 +108,16 @@ public sealed class FontLibrary : IDisposable
             _log.Error($"font {face.Spec.Key}: {face.Spec.Path} cannot be used ({e.Message}); its characters come from another face");
         }
         return face.Set;
+    }
+
+    /// <summary>A character outside the first atlases: every other one the face draws joins them now, in one rebuild.</summary>
+    void Complete(Face face, RaylibFontSet set)
+    {
+        // The batch drawn so far may still use the old atlases' textures.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (!set.Extend(face.Has)) return;
+        Version++;
+        _log.Info($"font {face.Spec.Key}: now all {face.Has.Count} code points, {set.Describe()}");
     }
 
     RaylibFontSet Default()

@@ -52,6 +52,9 @@ public sealed unsafe class RaylibFontSet : IDisposable
 
     public int GlyphCount => _codepoints.Count;
 
+    /// <summary>Whether the atlases were built with this code point.</summary>
+    public bool Holds(int codepoint) => _codepoints.Contains(codepoint);
+
     void Build()
     {
         int[] codepoints = [.. _codepoints.Order()];

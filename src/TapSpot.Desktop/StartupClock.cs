@@ -33,6 +33,6 @@ public sealed class StartupClock
             parts.Add(FormattableString.Invariant($"{step} {endsAt - prev:F0}"));
             prev = endsAt;
         }
-        log.Info(FormattableString.Invariant($"start-up timing (ms): {string.Join(", ", parts)}; total {prev:F0}"));
+        log.Info(FormattableString.Invariant($"start-up timing (ms): {string.Join(", ", parts)}; total {prev:F0}; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB, GC committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MiB"));
     }
 }
