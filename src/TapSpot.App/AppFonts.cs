@@ -11,7 +11,7 @@ sealed class AppFonts
 {
     const string FallbackFile = "NotoSansCJKkr-Regular.otf";
 
-    public required IReadOnlyList<FontFaceSpec> Faces { get; init; }
+    public required IReadOnlyList<FontFaceFile> Faces { get; init; }
     public required string Fallback { get; init; }
     public required Func<IReadOnlyList<string>> Chain { get; init; }
 
@@ -29,14 +29,14 @@ sealed class AppFonts
             log.Error($"font faces: {e.Message}; drawing every language with {FallbackFile}");
             return new AppFonts
             {
-                Faces = [new FontFaceSpec("kr", Path.Combine(contentDir, "fonts", FallbackFile), codepoints)],
+                Faces = [new FontFaceFile("kr", Path.Combine(contentDir, "fonts", FallbackFile), codepoints)],
                 Fallback = "kr",
                 Chain = () => ["kr"],
             };
         }
-        var specs = faces.Faces.Select(f => new FontFaceSpec(f.Key, faces.PathOf(contentDir, f), CodepointsOf(faces, f, contentDir, codepoints, log),
+        var files = faces.Faces.Select(f => new FontFaceFile(f.Key, faces.PathOf(contentDir, f), CodepointsOf(faces, f, contentDir, codepoints, log),
             f == faces.Fallback ? () => FirstOfFallback(faces, contentDir, expand) : null)).ToList();
-        return new AppFonts { Faces = specs, Fallback = faces.Fallback.Key, Chain = () => faces.ChainFor(Localizer.CurrentLocale) };
+        return new AppFonts { Faces = files, Fallback = faces.Fallback.Key, Chain = () => faces.ChainFor(Localizer.CurrentLocale) };
     }
 
     /// <summary>

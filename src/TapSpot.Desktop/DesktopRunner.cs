@@ -15,7 +15,7 @@ public sealed class DesktopOptions
 {
     public required string DataFolder { get; init; }
     /// <summary>The pack's font faces, each with the code points its atlases hold (see <see cref="GlyphSet"/>).</summary>
-    public required IReadOnlyList<FontFaceSpec> Faces { get; init; }
+    public required IReadOnlyList<FontFaceFile> Faces { get; init; }
     /// <summary>The face that draws whatever the others lack.</summary>
     public required string FallbackFace { get; init; }
     /// <summary>The faces the game's current language draws with, asked before every frame.</summary>

@@ -7,7 +7,7 @@ namespace TapSpot.Desktop;
 /// given, names the ones its atlases start with (the language on show; null: all of them); the rest
 /// join them the first time one is asked for.
 /// </summary>
-public sealed record FontFaceSpec(string Key, string Path, int[] Codepoints, Func<IEnumerable<int>?>? First = null);
+public sealed record FontFaceFile(string Key, string Path, int[] Codepoints, Func<IEnumerable<int>?>? First = null);
 
 /// <summary>
 /// The pack's font faces. Each character is drawn by the first face of the current chain that has it
@@ -17,10 +17,10 @@ public sealed record FontFaceSpec(string Key, string Path, int[] Codepoints, Fun
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    sealed class Face(FontFaceSpec spec)
+    sealed class Face(FontFaceFile file)
     {
-        public FontFaceSpec Spec { get; } = spec;
-        public HashSet<int> Has { get; } = [.. spec.Codepoints];
+        public FontFaceFile File { get; } = file;
+        public HashSet<int> Has { get; } = [.. file.Codepoints];
         public RaylibFontSet? Set;
         public bool Failed;
         public float Ascent;
@@ -38,11 +38,11 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Grows whenever the chain changes or a face gains glyphs, so cached widths can be dropped.</summary>
     public int Version { get; private set; }
 
-    public FontLibrary(IReadOnlyList<FontFaceSpec> faces, string fallbackKey, ILog log, int[]? emSizes = null)
+    public FontLibrary(IReadOnlyList<FontFaceFile> faces, string fallbackKey, ILog log, int[]? emSizes = null)
     {
         _log = log;
         _emSizes = emSizes;
-        foreach (var spec in faces) _faces[spec.Key] = new Face(spec);
+        foreach (var file in faces) _faces[file.Key] = new Face(file);
         _fallback = _faces.GetValueOrDefault(fallbackKey)
             ?? throw new ArgumentException($"the fallback face '{fallbackKey}' is not among the faces");
         Metrics = ReadMetrics(_fallback) ?? new FontMetrics(1.16f, -0.288f, 0);
@@ -90,22 +90,22 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Advance of one character at one em, from the face that draws it.</summary>
     public float AdvancePerEm(int codepoint) => For(codepoint).Set.AdvancePerEm(codepoint);
 
-    public string Describe() => string.Join("; ", _faces.Values.Where(f => f.Set != null).Select(f => $"{f.Spec.Key}: {f.Set!.Describe()}"));
+    public string Describe() => string.Join("; ", _faces.Values.Where(f => f.Set != null).Select(f => $"{f.File.Key}: {f.Set!.Describe()}"));
 
     RaylibFontSet? Built(Face face)
     {
         if (face.Set != null || face.Failed) return face.Set;
         try
         {
-            int[] first = face.Spec.First?.Invoke() is { } f ? [.. f.Where(face.Has.Contains).Distinct().Order()] : [.. face.Has.Order()];
-            face.Set = new RaylibFontSet(face.Spec.Path, first, _emSizes);
+            int[] first = face.File.First?.Invoke() is { } f ? [.. f.Where(face.Has.Contains).Distinct().Order()] : [.. face.Has.Order()];
+            face.Set = new RaylibFontSet(face.File.Path, first, _emSizes);
             face.Ascent = face.Set.Metrics.Ascent;
-            _log.Info($"font {face.Spec.Key}: {face.Set.GlyphCount} of {face.Has.Count} code points, {face.Set.Describe()}");
+            _log.Info($"font {face.File.Key}: {face.Set.GlyphCount} of {face.Has.Count} code points, {face.Set.Describe()}");
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             face.Failed = true;
-            _log.Error($"font {face.Spec.Key}: {face.Spec.Path} cannot be used ({e.Message}); its characters come from another face");
+            _log.Error($"font {face.File.Key}: {face.File.Path} cannot be used ({e.Message}); its characters come from another face");
         }
         return face.Set;
     }
@@ -117,7 +117,7 @@ public sealed class FontLibrary : IDisposable
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         if (!set.Extend(face.Has)) return;
         Version++;
-        _log.Info($"font {face.Spec.Key}: now all {face.Has.Count} code points, {set.Describe()}");
+        _log.Info($"font {face.File.Key}: now all {face.Has.Count} code points, {set.Describe()}");
     }
 
     RaylibFontSet Default()
@@ -134,11 +134,11 @@ public sealed class FontLibrary : IDisposable
     {
         try
         {
-            return FontMetrics.ReadFile(face.Spec.Path);
+            return FontMetrics.ReadFile(face.File.Path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            _log.Error($"font {face.Spec.Key}: {face.Spec.Path} has no readable metrics ({e.Message})");
+            _log.Error($"font {face.File.Key}: {face.File.Path} has no readable metrics ({e.Message})");
             return null;
         }
     }

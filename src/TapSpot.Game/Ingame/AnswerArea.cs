@@ -77,9 +77,18 @@ public static class AnswerArea
             problems.Add(new(AnswerProblemKind.CentreOutside,
                 $"the answer search finds the middle at x {centre.x}, y {h - 1 - centre.y}, which lies outside the area; make the area more compact around its middle (no ring, L or U shape)"));
 
-        var whole = areas.Aggregate((a, b) => new PixelBox(Math.Min(a.Left, b.Left), Math.Min(a.Top, b.Top), Math.Max(a.Right, b.Right), Math.Max(a.Bottom, b.Bottom)));
-        return new AnswerCheck(problems, whole, centre, areas.Count);
+        return new AnswerCheck(problems, Union(areas), centre, areas.Count);
     }
+
+    /// <summary>The box round every answer pixel (one area in a mask that passes the check); null when there is none.</summary>
+    public static PixelBox? Bounds(Texture2D mask)
+    {
+        var areas = Areas(mask, out _);
+        return areas.Count == 0 ? null : Union(areas);
+    }
+
+    static PixelBox Union(List<PixelBox> areas) =>
+        areas.Aggregate((a, b) => new PixelBox(Math.Min(a.Left, b.Left), Math.Min(a.Top, b.Top), Math.Max(a.Right, b.Right), Math.Max(a.Bottom, b.Bottom)));
 
     static bool HasGridPoint(Texture2D mask)
     {

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using TapSpot.Engine.Core;
-using TapSpot.Engine.Graphics;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Localization;
 using TapSpot.Game.Managers;
@@ -116,8 +115,10 @@ public sealed class ClearUI : Component
     // an area larger than the close-up is circled where it shows, so the ring never leaves the window.
     void PlaceAnswerMarker(float imageX, float imageY, float s, float pw, float ph)
     {
-        if (_answerMarker == null || _pictureUI.AnswerTexture is not { } mask) return;
-        var (min, max) = AnswerArea(mask, _pictureUI.FindAnswerPixel());
+        if (_answerMarker == null || _pictureUI.AnswerTexture is not { } mask || AnswerArea.Bounds(mask) is not { } box) return;
+        // The box counts rows from the top; the picture's local y runs up from its bottom.
+        var min = new Vector2(box.Left, mask.height - 1 - box.Bottom);
+        var max = new Vector2(box.Right, mask.height - 1 - box.Top);
         float hw = _answerImageLayer.rect.width / 2, hh = _answerImageLayer.rect.height / 2;
         float x0 = MathF.Max(-hw, imageX + (min.X - pw * 0.5f) * s), x1 = MathF.Min(hw, imageX + (max.X + 1 - pw * 0.5f) * s);
         float y0 = MathF.Max(-hh, imageY + (min.Y - ph * 0.5f) * s), y1 = MathF.Min(hh, imageY + (max.Y + 1 - ph * 0.5f) * s);
@@ -125,33 +126,5 @@ public sealed class ClearUI : Component
         float w = Math.Clamp((x1 - x0) * MarkerRoom, MarkerMinSize, 2 * hw * MarkerMaxShare);
         float h = Math.Clamp((y1 - y0) * MarkerRoom, MarkerMinSize, 2 * hh * MarkerMaxShare);
         _answerMarker.SetSize(new Vector2(w, h));
-    }
-
-    /// <summary>The bounding box, in mask pixels, of the black area that holds the found answer pixel.</summary>
-    public static (Vector2 Min, Vector2 Max) AnswerArea(Texture2D mask, Vector2Int start)
-    {
-        int w = mask.width, h = mask.height;
-        if (start.x < 0 || start.y < 0 || start.x >= w || start.y >= h || !PictureUI.IsSearchBlack(mask.GetPixel(start.x, start.y)))
-            return (new Vector2(start.x, start.y), new Vector2(start.x, start.y));
-        var seen = new bool[w * h];
-        var todo = new Stack<(int X, int Y)>();
-        todo.Push((start.x, start.y));
-        seen[start.y * w + start.x] = true;
-        int x0 = start.x, x1 = start.x, y0 = start.y, y1 = start.y;
-        while (todo.Count > 0)
-        {
-            var (px, py) = todo.Pop();
-            x0 = Math.Min(x0, px); x1 = Math.Max(x1, px);
-            y0 = Math.Min(y0, py); y1 = Math.Max(y1, py);
-            Visit(px + 1, py); Visit(px - 1, py); Visit(px, py + 1); Visit(px, py - 1);
-        }
-        return (new Vector2(x0, y0), new Vector2(x1, y1));
-
-        void Visit(int x, int y)
-        {
-            if (x < 0 || y < 0 || x >= w || y >= h || seen[y * w + x]) return;
-            seen[y * w + x] = true;
-            if (PictureUI.IsSearchBlack(mask.GetPixel(x, y))) todo.Push((x, y));
-        }
     }
 }
