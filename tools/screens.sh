@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Screenshots of every screen of the game, for looking at and for before/after comparisons.
 # usage: tools/screens.sh OUT_DIR [WxH] [LANG]     (default 540x960, the system's language)
+# More options for every run go in SCREENS_ARGS (e.g. SCREENS_ARGS=--redraw-all).
 # Builds the app once, then plays short input scripts under Xvfb with --fixed-step (a fixed
 # random seed too) and a fresh temporary data folder per run, so two runs give the same pictures.
 # Compare two sets with tools/screens-diff.sh BEFORE_DIR AFTER_DIR.
@@ -11,6 +12,7 @@ OUT="$(mkdir -p "$1" && cd "$1" && pwd)"
 SIZE="${2:-540x960}"
 LANG_ARGS=()
 [ -n "${3:-}" ] && LANG_ARGS=(--language "$3")
+read -r -a EXTRA_ARGS <<<"${SCREENS_ARGS:-}"
 
 WORK="$(mktemp -d /tmp/tapspot-screens.XXXXXX)"
 trap 'rm -rf "$WORK"' EXIT
@@ -31,7 +33,7 @@ run() { # name, extra options...; the script comes on stdin
     local data="$WORK/data-$name"
     sed "s|@|$OUT/|" >"$WORK/$name.txt"
     if ! timeout 120 xvfb-run -a -s "-screen 0 2048x2048x24" "$APP" --fixed-step --data-dir "$data" \
-        --window "$SIZE" "${LANG_ARGS[@]}" --script "$WORK/$name.txt" "$@" >"$WORK/$name.log" 2>&1; then
+        --window "$SIZE" "${LANG_ARGS[@]}" --script "$WORK/$name.txt" "${EXTRA_ARGS[@]}" "$@" >"$WORK/$name.log" 2>&1; then
         grep -v '^ALSA lib' "$WORK/$name.log" >&2
         echo "screens: the run '$name' failed" >&2
         exit 1

@@ -32,6 +32,7 @@ public sealed class AppOptions
     public int? Seed { get; private set; }
     public int? BenchLoads { get; private set; }
     public bool LogTiming { get; private set; }
+    public bool RedrawAll { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>A replay under --fixed-step draws the same random numbers every run.</summary>
@@ -60,6 +61,7 @@ public sealed class AppOptions
           --frames N         run N frames and exit (30 with --screenshot)
           --seed N           fix every random draw of the game (--fixed-step alone implies a fixed seed)
           --log-timing       log where start-up time goes, from process start to the first frame
+          --redraw-all       draw every layer every frame instead of keeping what sits still off-screen
           --bench-loads N    open N stages one after another and print memory and load times (benchmark)
           --help             show this text
         Keys: Escape = back, F11 or Alt+Enter = fullscreen, F12 = screenshot into the data folder.
@@ -118,6 +120,7 @@ public sealed class AppOptions
                         : throw new AppOptionsException($"--seed takes a whole number, not '{seed}'");
                     break;
                 case "--log-timing": o.LogTiming = true; break;
+                case "--redraw-all": o.RedrawAll = true; break;
                 case "--bench-loads":
                     var b = Value();
                     o.BenchLoads = int.TryParse(b, NumberStyles.None, CultureInfo.InvariantCulture, out int loads) && loads >= 1

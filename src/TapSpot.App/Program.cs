@@ -104,6 +104,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames,
             Timing = clock,
+            RetainFrames = !options.RedrawAll,
             IconPath = Path.Combine(contentDir, "ui", "pico.png"),
             AfterFrame = options.BenchLoads is not null ? frame => bench!.AfterFrame(frame) : null,
         }, log);

@@ -35,6 +35,8 @@ public sealed class DesktopOptions
     /// <summary>Called after each frame is on screen with its number; true ends the run (benchmarks).</summary>
     public Func<int, bool>? AfterFrame { get; init; }
     public bool TryAudio { get; init; } = true;
+    /// <summary>Keep the last frame off-screen and draw again only what changed; off (--redraw-all) draws every layer every frame.</summary>
+    public bool RetainFrames { get; init; } = true;
 }
 
 /// <summary>
@@ -56,6 +58,10 @@ public sealed class DesktopRunner : IDisposable
     readonly FontLibrary _fonts;
     readonly RaylibRenderer _renderer;
     readonly RaylibAudioOutput _audio;
+    readonly RetainedFrames _retained;
+    readonly RetainedTarget _target = new();
+    (int, int, RectF, int, int) _epochKey;
+    int _epoch;
     readonly Stopwatch _clock = Stopwatch.StartNew();
     bool _wasFocused;
     bool _disposed;
@@ -107,6 +113,7 @@ public sealed class DesktopRunner : IDisposable
         var sw = Stopwatch.StartNew();
         _fonts = new FontLibrary(options.Faces, options.FallbackFace, log);
         TextMeasurer = new RaylibTextMeasurer(_fonts);
+        _retained = new RetainedFrames(TextMeasurer);
         _renderer = new RaylibRenderer(_fonts, log);
         options.Timing?.Mark("fonts and renderer");
         sw.Restart();
@@ -242,16 +249,52 @@ public sealed class DesktopRunner : IDisposable
 
     void Draw(GameHost host, int w, int h, Viewport vp, out Image? screenshot, bool capture)
     {
-        Raylib.BeginDrawing();
-        // A clear costs far less than filling a rectangle: the game area's black is a clear unless bars show.
         bool bars = vp.X >= 0.5f || vp.Y >= 0.5f || vp.Width <= w - 0.5f || vp.Height <= h - 0.5f;
-        Raylib.ClearBackground(bars ? BarColor : RColor.Black);
         var area = new RectF(vp.X, h - vp.Y - vp.Height, vp.Width, vp.Height);
-        _renderer.BeginFrame(w, h);
         // The game never draws over the bars.
-        _renderer.SetClip(area);
-        if (bars) Raylib.DrawRectangleRec(new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), RColor.Black);
-        host.Render(_renderer);
+        var list = _retained.Begin(area);
+        host.Render(list);
+        _renderer.BeginFrame(w, h);
+        var step = _options.RetainFrames ? _retained.Plan(Epoch(w, h, area), w, h) : new RedrawStep(RedrawMode.Direct, []);
+
+        Raylib.BeginDrawing();
+        if (step.Mode != RedrawMode.Direct && !_target.Ensure(w, h))
+        {
+            _retained.Drop();
+            step = new RedrawStep(RedrawMode.Direct, []);
+        }
+        switch (step.Mode)
+        {
+            case RedrawMode.Direct:
+                DrawBase(bars, vp);
+                list.Replay(_renderer);
+                break;
+            case RedrawMode.Full:
+                _target.Begin();
+                DrawBase(bars, vp);
+                list.Replay(_renderer);
+                _renderer.SetClip(null);
+                RetainedTarget.End();
+                _target.Show();
+                break;
+            case RedrawMode.Partial:
+                // Pictures shown from the kept frame count as drawn, so their GPU copies stay.
+                foreach (var texture in list.Textures()) _renderer.MarkDrawn(texture);
+                if (step.Areas.Count > 0)
+                {
+                    _target.Begin();
+                    foreach (var changed in step.Areas)
+                    {
+                        _renderer.SetClip(changed);
+                        DrawBase(bars, vp);
+                        list.Replay(_renderer, changed);
+                    }
+                    _renderer.SetClip(null);
+                    RetainedTarget.End();
+                }
+                _target.Show();
+                break;
+        }
         _renderer.SetClip(null);
         _renderer.EndFrame();
         screenshot = null;
@@ -262,6 +305,26 @@ public sealed class DesktopRunner : IDisposable
             screenshot = Raylib.LoadImageFromScreen();
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The bars' colour, and the game area's black under the game (inside the clip, if one is set).</summary>
+    static void DrawBase(bool bars, Viewport vp)
+    {
+        // A clear costs far less than filling a rectangle: the game area's black is a clear unless bars show.
+        Raylib.ClearBackground(bars ? BarColor : RColor.Black);
+        if (bars) Raylib.DrawRectangleRec(new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), RColor.Black);
+    }
+
+    /// <summary>Changes whenever a kept frame would no longer look the same: the window, the fonts, the textures.</summary>
+    int Epoch(int w, int h, RectF area)
+    {
+        var key = (w, h, area, _fonts.Version, _renderer.TextureEpoch);
+        if (key != _epochKey)
+        {
+            _epochKey = key;
+            _epoch++;
+        }
+        return _epoch;
     }
 
     void FeedDeviceInput(GameHost host, int screenHeight)
@@ -393,6 +456,7 @@ public sealed class DesktopRunner : IDisposable
         if (_disposed) return;
         _disposed = true;
         _audio.Dispose();
+        _target.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

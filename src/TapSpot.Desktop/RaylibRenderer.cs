@@ -45,6 +45,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     readonly FontLibrary _fonts;
     readonly ILog _log;
     RectF? _clip;
+    /// <summary>The clip in raylib's coordinates (top-left origin), whole pixels.</summary>
+    Rectangle? _clipBox;
     readonly ConditionalWeakTable<ETexture, GpuTexture> _textures = new();
     readonly List<(WeakReference<ETexture> Owner, GpuTexture Gpu)> _uploaded = [];
     readonly List<Vector2> _points = [];
@@ -58,6 +60,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public int ScreenHeight { get; private set; }
     public int ScreenWidth { get; private set; }
+    /// <summary>Grows whenever a texture already drawn may look different (new pixels, mipmaps): kept frames go stale.</summary>
+    public int TextureEpoch { get; private set; }
 
     public RaylibRenderer(FontLibrary fonts, ILog log)
     {
@@ -86,6 +90,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             if (pending.Released) continue;
             Raylib.GenTextureMipmaps(ref pending.Texture);
             Raylib.SetTextureFilter(pending.Texture, TextureFilter.Trilinear);
+            TextureEpoch++;
             break;
         }
         if (_frames % 120 == 0) ReleaseDeadTextures();
@@ -97,12 +102,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _clip = screenRect;
         if (screenRect is not { } r)
         {
+            _clipBox = null;
             Raylib.EndScissorMode();
             return;
         }
         // Raylib replaces the scissor, which is what this asks: nested clips arrive intersected.
         int x0 = (int)MathF.Floor(r.xMin), x1 = (int)MathF.Ceiling(r.xMax);
         int top = ScreenHeight - (int)MathF.Ceiling(r.yMax), bottom = ScreenHeight - (int)MathF.Floor(r.yMin);
+        _clipBox = new Rectangle(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
         Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
@@ -190,7 +197,20 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _pointBuffer[2 * i] = _points[i % n];
             _pointBuffer[2 * i + 1] = inner[i % n];
         }
-        fixed (Vector2* p = _pointBuffer) Raylib.DrawTriangleStrip(p, 2 * n + 2, color);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Raylib's strip order, so every pixel comes out as it did.
+        for (int i = 2; i < 2 * n + 2; i++)
+        {
+            var (a, b, c) = i % 2 == 0
+                ? (_pointBuffer[i], _pointBuffer[i - 2], _pointBuffer[i - 1])
+                : (_pointBuffer[i], _pointBuffer[i - 1], _pointBuffer[i - 2]);
+            if (Outside(a, b, c)) continue;
+            Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Vertex2f(c.X, c.Y);
+        }
+        Rlgl.End();
         Feather(r, radius, shape, width, 1, color);
         Feather(r, radius, shape, 0, -1, color);
     }
@@ -198,10 +218,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     void FillContour(Rectangle r, float radius, ImageShape shape, float offset, RColor color)
     {
         int n = Contour(r, radius, shape, offset, _points);
-        EnsureBuffer(n + 2);
-        _pointBuffer[0] = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        for (int i = 0; i <= n; i++) _pointBuffer[i + 1] = _points[i % n];
-        fixed (Vector2* p = _pointBuffer) Raylib.DrawTriangleFan(p, n + 2, color);
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 a = _points[i], b = _points[(i + 1) % n];
+            if (Outside(centre, a, b)) continue;
+            Rlgl.Vertex2f(centre.X, centre.Y);
+            Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+        }
+        Rlgl.End();
         Feather(r, radius, shape, offset, 1, color);
     }
 
@@ -217,6 +245,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
+            if (Outside(_points[i], _featherPoints[i], _featherPoints[j]) && Outside(_points[i], _featherPoints[j], _points[j])) continue;
             Vertex(_points[i], color, color.A);
             Vertex(_featherPoints[i], color, 0);
             Vertex(_featherPoints[j], color, 0);
@@ -231,6 +260,23 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Rlgl.Color4ub(c.R, c.G, c.B, alpha);
             Rlgl.Vertex2f(p.X, p.Y);
         }
+    }
+
+    /// <summary>
+    /// A triangle wholly outside the clip is not sent: redrawing a small changed area would otherwise
+    /// push every vertex of every large shape under it through the GL.
+    /// </summary>
+    bool Outside(Vector2 a, Vector2 b, Vector2 c)
+    {
+        if (_clipBox is not { } k) return false;
+        return MathF.Max(a.X, MathF.Max(b.X, c.X)) < k.X - 1 || MathF.Min(a.X, MathF.Min(b.X, c.X)) > k.X + k.Width + 1
+            || MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < k.Y - 1 || MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) > k.Y + k.Height + 1;
+    }
+
+    bool Outside(Rectangle r)
+    {
+        if (_clipBox is not { } k) return false;
+        return r.X + r.Width < k.X - 1 || r.X > k.X + k.Width + 1 || r.Y + r.Height < k.Y - 1 || r.Y > k.Y + k.Height + 1;
     }
 
     void EnsureBuffer(int n)
@@ -301,7 +347,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                     float faceTop = top + MathF.Round(shift * draw.FontSize);
                     var dst = new Rectangle(x + (g.OffsetX - pad) * scale, faceTop + (g.OffsetY - pad) * scale,
                         src.Width * scale, src.Height * scale);
-                    Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0, tint);
+                    if (!Outside(dst)) Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0, tint);
                 }
                 x += set.AdvancePerEm(cp) * draw.FontSize;
             }
@@ -318,6 +364,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 fixed (byte* p = Pixels(texture)) Raylib.UpdateTexture(gpu.Texture, p);
                 if (gpu.Texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref gpu.Texture);
                 gpu.Version = texture.Version;
+                TextureEpoch++;
             }
             return gpu.Texture;
         }
@@ -343,6 +390,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _textures.AddOrUpdate(texture, gpu);
         _uploaded.Add((new WeakReference<ETexture>(texture), gpu));
         return tex;
+    }
+
+    /// <summary>A picture shown from a kept frame counts as drawn, so its GPU copy stays.</summary>
+    public void MarkDrawn(ETexture texture)
+    {
+        if (_textures.TryGetValue(texture, out var gpu)) gpu.LastDrawn = _frames;
     }
 
     /// <summary>The bytes to upload: the engine's own, bottom row first, with no copy.</summary>
