@@ -78,26 +78,22 @@ public static class Program
 
         string contentDir = ContentFolder(options);
         if (options.Watch) log.Info($"watching stage files in {contentDir}");
-        // The save notice can show the data folder's path, so its letters go into the atlas too.
-        // The data folder and the pack's file names show in messages (the error scene names the file it could not read).
-        var named = Directory.Exists(contentDir)
-            ? Directory.EnumerateFiles(contentDir, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(contentDir, f))
-            : [];
-        var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms,
-            named.Append(dataFolder).SelectMany(t => t.EnumerateRunes().Select(r => r.Value)));
-        var fontFaces = AppFonts.Load(contentDir, codepoints, log, HangulPartialForms);
         var assets = Directory.Exists(contentDir) ? new AssetStore(contentDir) : null;
-        // The menu's big pictures decode while the window opens.
-        if (options.Scene == null) assets?.Prefetch(GameBootstrap.FirstScenePictures, ContentLoader.MaxPictureSide);
-        clock?.Mark("options, data folder, glyph set");
+        if (assets != null)
+        {
+            // The menu's big pictures decode and the stage table is read while the window opens.
+            if (options.Scene == null) assets.Prefetch(GameBootstrap.FirstScenePictures, ContentLoader.MaxPictureSide);
+            ContentLoader.PreloadStageTable(assets);
+        }
+        // So are the characters the pack shows and the faces that draw them.
+        var fonts = Task.Run(() => LoadFonts(contentDir, dataFolder, log));
+        clock?.Mark("options and data folder");
         StageLoadBench? bench = null;
 
         using var runner = new DesktopRunner(new DesktopOptions
         {
             DataFolder = dataFolder,
-            Faces = fontFaces.Faces,
-            FallbackFace = fontFaces.Fallback,
-            FaceChain = fontFaces.Chain,
+            Fonts = () => fonts.GetAwaiter().GetResult().Desktop,
             WindowSize = options.Window,
             FixedStep = options.FixedStep,
             Script = script,
@@ -134,7 +130,7 @@ public static class Program
         });
         string first = options.Scene ?? GameBootstrap.FirstSceneName;
         // A damaged font is a damaged pack: the error scene names it (a missing one only costs its glyphs).
-        if (DamagedFont(contentDir, fontFaces) is { } damaged)
+        if (fonts.GetAwaiter().GetResult().Damaged is { } damaged)
             host.Scenes.ShowFailure(new ContentException(damaged));
         if (!host.Scenes.Exists(first))
         {
@@ -146,6 +142,22 @@ public static class Program
         clock?.Mark("first scene");
         int code = runner.Run(host);
         return code;
+    }
+
+    /// <summary>
+    /// The characters the pack shows and the faces that draw them, and a damaged face if there is one.
+    /// The save notice can show the data folder's path, and the error scene the pack's file names, so
+    /// their letters go into the atlases too.
+    /// </summary>
+    static (DesktopFonts Desktop, ContentProblem? Damaged) LoadFonts(string contentDir, string dataFolder, ILog log)
+    {
+        var named = Directory.Exists(contentDir)
+            ? Directory.EnumerateFiles(contentDir, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(contentDir, f))
+            : [];
+        var codepoints = GlyphSet.Collect(contentDir, HangulPartialForms,
+            named.Append(dataFolder).SelectMany(t => t.EnumerateRunes().Select(r => r.Value)));
+        var faces = AppFonts.Load(contentDir, codepoints, log, HangulPartialForms);
+        return (new DesktopFonts(faces.Faces, faces.Fallback, faces.Chain), DamagedFont(contentDir, faces));
     }
 
     /// <summary>

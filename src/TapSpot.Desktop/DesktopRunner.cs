@@ -14,12 +14,8 @@ namespace TapSpot.Desktop;
 public sealed class DesktopOptions
 {
     public required string DataFolder { get; init; }
-    /// <summary>The pack's font faces, each with the code points its atlases hold (see <see cref="GlyphSet"/>).</summary>
-    public required IReadOnlyList<FontFaceFile> Faces { get; init; }
-    /// <summary>The face that draws whatever the others lack.</summary>
-    public required string FallbackFace { get; init; }
-    /// <summary>The faces the game's current language draws with, asked before every frame.</summary>
-    public Func<IReadOnlyList<string>>? FaceChain { get; init; }
+    /// <summary>The pack's font faces, asked for once the window is open (they may still be read meanwhile).</summary>
+    public required Func<DesktopFonts> Fonts { get; init; }
     /// <summary>--window WxH; when null the remembered size is used.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
     public bool FixedStep { get; init; }
@@ -38,6 +34,11 @@ public sealed class DesktopOptions
     /// <summary>Keep the last frame off-screen and draw again only what changed; off (--redraw-all) draws every layer every frame.</summary>
     public bool RetainFrames { get; init; } = true;
 }
+
+/// <param name="Faces">The pack's font faces, each with the code points its atlases hold (see <see cref="GlyphSet"/>).</param>
+/// <param name="FallbackFace">The face that draws whatever the others lack.</param>
+/// <param name="FaceChain">The faces the game's current language draws with, asked before every frame.</param>
+public sealed record DesktopFonts(IReadOnlyList<FontFaceFile> Faces, string FallbackFace, Func<IReadOnlyList<string>>? FaceChain);
 
 /// <summary>
 /// The desktop window: opens it, turns mouse, touch and keys into the host's input, runs the host
@@ -58,6 +59,7 @@ public sealed class DesktopRunner : IDisposable
     readonly FontLibrary _fonts;
     readonly RaylibRenderer _renderer;
     readonly RaylibAudioOutput _audio;
+    readonly Func<IReadOnlyList<string>>? _faceChain;
     readonly RetainedFrames _retained;
     readonly RetainedTarget _target = new();
     (int, int, RectF, int, int) _epochKey;
@@ -88,6 +90,8 @@ public sealed class DesktopRunner : IDisposable
 
         var phase = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The sound device has nothing to do with the window: it opens alongside.
+        var audio = Task.Run(() => new RaylibAudioOutput(log, options.TryAudio));
         // No multisampling: it costs start-up and every frame, and the shapes smooth their own edges.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(w, h, options.Title);
@@ -110,16 +114,17 @@ public sealed class DesktopRunner : IDisposable
         double windowMs = phase.Elapsed.TotalMilliseconds;
         options.Timing?.Mark("window and GL context");
 
-        var sw = Stopwatch.StartNew();
-        _fonts = new FontLibrary(options.Faces, options.FallbackFace, log);
+        var fonts = options.Fonts();
+        _faceChain = fonts.FaceChain;
+        options.Timing?.Mark("glyph set and font faces");
+        _fonts = new FontLibrary(fonts.Faces, fonts.FallbackFace, log);
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         _retained = new RetainedFrames(TextMeasurer);
         _renderer = new RaylibRenderer(_fonts, log);
         options.Timing?.Mark("fonts and renderer");
-        sw.Restart();
-        _audio = new RaylibAudioOutput(log, options.TryAudio);
+        _audio = audio.GetAwaiter().GetResult();
         options.Timing?.Mark("audio");
-        _log.Info($"start-up: window {windowMs:F0} ms, audio {sw.ElapsedMilliseconds} ms");
+        _log.Info($"start-up: window {windowMs:F0} ms");
     }
 
     /// <summary>Runs until the window closes, the game quits, the script quits or the frame count is reached.</summary>
@@ -179,7 +184,7 @@ public sealed class DesktopRunner : IDisposable
             }
 
             host.MakeCurrent();
-            if (_options.FaceChain is { } chain) _fonts.UseChain(chain());
+            if (_faceChain is { } chain) _fonts.UseChain(chain());
             host.Frame(dt);
 
             bool lastFrame = frame >= frameLimit;
@@ -255,6 +260,15 @@ public sealed class DesktopRunner : IDisposable
         var list = _retained.Begin(area);
         host.Render(list);
         _renderer.BeginFrame(w, h);
+        // Pictures go up before anything is drawn (those shown from the kept frame count as drawn, so their
+        // GPU copies stay), and those that gave back their pixels return that memory before the GL takes more.
+        foreach (var texture in list.Textures()) _renderer.Prepare(texture);
+        if (_renderer.ReleasedBytes >= 4 << 20)
+        {
+            _renderer.ReleasedBytes = 0;
+            // Only an aggressive collection hands the freed pages back at once (a plain one keeps them committed).
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         var step = _options.RetainFrames ? _retained.Plan(Epoch(w, h, area), w, h) : new RedrawStep(RedrawMode.Direct, []);
 
         Raylib.BeginDrawing();
@@ -278,8 +292,6 @@ public sealed class DesktopRunner : IDisposable
                 _target.Show();
                 break;
             case RedrawMode.Partial:
-                // Pictures shown from the kept frame count as drawn, so their GPU copies stay.
-                foreach (var texture in list.Textures()) _renderer.MarkDrawn(texture);
                 if (step.Areas.Count > 0)
                 {
                     _target.Begin();

@@ -4,6 +4,7 @@ using Raylib_cs;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Platform;
 using TapSpot.Engine.Rendering;
+using TapSpot.Engine.Storage;
 using EColor = TapSpot.Engine.Graphics.Color;
 using ETexture = TapSpot.Engine.Graphics.Texture2D;
 using RColor = Raylib_cs.Color;
@@ -62,6 +63,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public int ScreenWidth { get; private set; }
     /// <summary>Grows whenever a texture already drawn may look different (new pixels, mipmaps): kept frames go stale.</summary>
     public int TextureEpoch { get; private set; }
+    /// <summary>Bytes of pixels handed back to their textures' files since the count was last cleared.</summary>
+    public long ReleasedBytes { get; set; }
 
     public RaylibRenderer(FontLibrary fonts, ILog log)
     {
@@ -381,6 +384,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
+        if (texture.ReleasePixels()) ReleasedBytes += (long)texture.width * texture.height * 4;
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         gpu = new GpuTexture { Texture = tex, Version = texture.Version, LastDrawn = _frames };
@@ -392,17 +396,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return tex;
     }
 
-    /// <summary>A picture shown from a kept frame counts as drawn, so its GPU copy stays.</summary>
-    public void MarkDrawn(ETexture texture)
-    {
-        if (_textures.TryGetValue(texture, out var gpu)) gpu.LastDrawn = _frames;
-    }
+    /// <summary>Puts a picture drawn this frame on the GPU now, or marks its copy there as drawn.</summary>
+    public void Prepare(ETexture texture) => Upload(texture);
 
     /// <summary>The bytes to upload: the engine's own, bottom row first, with no copy.</summary>
-    static ReadOnlySpan<byte> Pixels(ETexture texture)
+    ReadOnlySpan<byte> Pixels(ETexture texture)
     {
-        var bytes = texture.RawBytes;
         int size = Math.Max(1, texture.width) * Math.Max(1, texture.height) * 4;
+        ReadOnlySpan<byte> bytes;
+        try
+        {
+            bytes = texture.RawBytes;
+        }
+        catch (Exception e) when (texture.Decoded && e is IOException or UnauthorizedAccessException or InvalidDataException or PngException or AssetException)
+        {
+            // A picture read again after its pixels went: its file changed while the game ran.
+            _log.Error($"{texture.name} could not be read again ({e.Message}); it draws blank");
+            return new byte[size];
+        }
         return bytes.Length >= size ? bytes : new byte[size];
     }
 

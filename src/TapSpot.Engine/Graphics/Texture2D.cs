@@ -8,6 +8,9 @@ public sealed class Texture2D
 {
     byte[]? _pixels;
     Func<byte[]>? _source;
+    /// <summary>Where the pixels can be read again after <see cref="ReleasePixels"/>; null once they are written to.</summary>
+    Func<byte[]>? _reload;
+    readonly Lock _gate = new();
 
     public int width { get; }
     public int height { get; }
@@ -21,6 +24,7 @@ public sealed class Texture2D
         this.width = width;
         this.height = height;
         _pixels = new byte[checked(width * height * 4)];
+        Decoded = true;
     }
 
     /// <summary>Wraps RGBA bytes whose first row is the bottom row.</summary>
@@ -30,6 +34,7 @@ public sealed class Texture2D
         this.width = width;
         this.height = height;
         _pixels = rgbaBottomUp;
+        Decoded = true;
     }
 
     /// <summary>A texture whose pixels are decoded on first use (the size is known from the file's header).</summary>
@@ -42,24 +47,61 @@ public sealed class Texture2D
     {
         this.width = width;
         this.height = height;
-        _source = () =>
-        {
-            var real = decode();
-            if (real.width != width || real.height != height) throw new PngException("picture changed size while loading");
-            return real.Pixels;
-        };
+        _source = SameSize(decode);
     }
+
+    Func<byte[]> SameSize(Func<Texture2D> decode) => () =>
+    {
+        var real = decode();
+        if (real.width != width || real.height != height) throw new PngException("picture changed size while loading");
+        return real.Pixels;
+    };
 
     byte[] Pixels
     {
         get
         {
-            if (_pixels == null)
+            if (_pixels is { } pixels) return pixels;
+            lock (_gate)
             {
-                _pixels = _source!();
-                _source = null;
+                if (_pixels == null)
+                {
+                    _pixels = _source!();
+                    _source = null;
+                    Decoded = true;
+                }
+                return _pixels;
             }
-            return _pixels;
+        }
+    }
+
+    /// <summary>Whether the pixels were ever read from their file (a picture whose pixels were let go stays decoded).</summary>
+    public bool Decoded { get; private set; }
+
+    /// <summary>
+    /// Says how to read these pixels again (the file they were decoded from), so a backend that has its
+    /// own copy can let them go with <see cref="ReleasePixels"/>.
+    /// </summary>
+    public void ReloadFrom(Func<Texture2D> decode)
+    {
+        lock (_gate) _reload = SameSize(decode);
+    }
+
+    /// <summary>
+    /// Drops the pixels of a picture that can be read again and was never written to; the next read
+    /// decodes them again. A backend calls it once the GPU holds them. False when they must stay.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        lock (_gate)
+        {
+            if (_reload == null || _pixels == null) return false;
+            // The answer is kept: it is asked every frame of a screen that shows the picture.
+            if (_opaqueAt != Version) _opaque = AllOpaque(_pixels);
+            _opaqueAt = Version;
+            _pixels = null;
+            _source = _reload;
+            return true;
         }
     }
 
@@ -78,6 +120,7 @@ public sealed class Texture2D
 
     public void SetPixel(int x, int y, Color c)
     {
+        _reload = null;
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
         int i = (y * width + x) * 4;
         var (r, g, b, a) = c.ToBytes();
@@ -87,6 +130,7 @@ public sealed class Texture2D
     /// <summary>Copies one pixel's bytes unchanged (no float round trip).</summary>
     public void CopyPixelFrom(Texture2D src, int sx, int sy, int x, int y)
     {
+        _reload = null;
         Buffer.BlockCopy(src._rgba, (sy * src.width + sx) * 4, _rgba, (y * width + x) * 4, 4);
     }
 

@@ -189,6 +189,8 @@ public sealed class AssetStore(string root)
             {
                 var t = Png.Decode(ReadFile(relativePath), maxSide);
                 t.name = relativePath;
+                // Interface pictures are only drawn: once on the GPU their pixels can go, and come back from the file.
+                t.ReloadFrom(() => Png.Decode(ReadFile(relativePath), maxSide));
                 return t;
             }
             catch (PngException e)
