@@ -93,7 +93,6 @@ public static class Program
         using var runner = new DesktopRunner(new DesktopOptions
         {
             DataFolder = dataFolder,
-            Fonts = () => fonts.GetAwaiter().GetResult().Desktop,
             WindowSize = options.Window,
             FixedStep = options.FixedStep,
             Script = script,
@@ -104,7 +103,22 @@ public static class Program
             IconPath = Path.Combine(contentDir, "ui", "pico.png"),
             AfterFrame = options.BenchLoads is not null ? frame => bench!.AfterFrame(frame) : null,
         }, log);
+        // The game and its first screen are built while the window opens: neither needs the GL.
+        var boot = Task.Run(() => Boot(runner, fonts, options, contentDir, prefs, assets, log));
+        runner.OpenWindow();
+        var host = boot.GetAwaiter().GetResult();
+        if (host == null) return ExitUsage;
+        clock?.Mark("game and first scene, built meanwhile");
+        if (options.BenchLoads is int loads) bench = new StageLoadBench(host, loads, contentDir);
+        return runner.Run(host);
+    }
 
+    /// <summary>The game on its host, showing its first scene; null when that scene does not exist.</summary>
+    static GameHost? Boot(DesktopRunner runner, Task<(DesktopFonts Desktop, ContentProblem? Damaged)> fonts, AppOptions options,
+        string contentDir, IPreferenceStore prefs, AssetStore? assets, ILog log)
+    {
+        var (desktopFonts, damaged) = fonts.GetAwaiter().GetResult();
+        runner.UseFonts(desktopFonts);
         var host = new GameHost(new HostOptions
         {
             Screen = GameScreen.Format,
@@ -118,7 +132,6 @@ public static class Program
             Volumes = runner.Volumes,
         });
         host.SetScreenSize(runner.ScreenWidth, runner.ScreenHeight);
-        if (options.BenchLoads is int loads) bench = new StageLoadBench(host, loads, contentDir);
 
         GameBootstrap.Configure(host, new GameOptions
         {
@@ -130,18 +143,14 @@ public static class Program
         });
         string first = options.Scene ?? GameBootstrap.FirstSceneName;
         // A damaged font is a damaged pack: the error scene names it (a missing one only costs its glyphs).
-        if (fonts.GetAwaiter().GetResult().Damaged is { } damaged)
-            host.Scenes.ShowFailure(new ContentException(damaged));
+        if (damaged != null) host.Scenes.ShowFailure(new ContentException(damaged));
         if (!host.Scenes.Exists(first))
         {
             log.Error($"no scene '{first}'; scenes are: {string.Join(", ", host.Scenes.Names)}");
-            return ExitUsage;
+            return null;
         }
-        clock?.Mark("content index and game services");
         host.LoadFirstScene(first);
-        clock?.Mark("first scene");
-        int code = runner.Run(host);
-        return code;
+        return host;
     }
 
     /// <summary>

@@ -14,8 +14,6 @@ namespace TapSpot.Desktop;
 public sealed class DesktopOptions
 {
     public required string DataFolder { get; init; }
-    /// <summary>The pack's font faces, asked for once the window is open (they may still be read meanwhile).</summary>
-    public required Func<DesktopFonts> Fonts { get; init; }
     /// <summary>--window WxH; when null the remembered size is used.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
     public bool FixedStep { get; init; }
@@ -56,11 +54,18 @@ public sealed class DesktopRunner : IDisposable
     readonly DesktopVolumes _volumes;
     readonly bool _automated;
     bool _handCursor;
-    readonly FontLibrary _fonts;
-    readonly RaylibRenderer _renderer;
-    readonly RaylibAudioOutput _audio;
-    readonly Func<IReadOnlyList<string>>? _faceChain;
-    readonly RetainedFrames _retained;
+    // Set by UseFonts, which may run on another thread while the window opens (Run waits for it).
+    FontLibrary _fonts = null!;
+    RetainedFrames _retained = null!;
+    Func<IReadOnlyList<string>>? _faceChain;
+    // Made on the GL thread when the first frame is drawn.
+    RaylibRenderer _renderer = null!;
+    readonly Task<RaylibAudioOutput> _audio;
+    readonly (int Width, int Height) _windowSize;
+    readonly bool _fullscreen;
+    readonly ManualResetEventSlim _windowOpen = new();
+    bool _windowOpened;
+    bool _iconSet;
     readonly RetainedTarget _target = new();
     (int, int, RectF, int, int) _epochKey;
     int _epoch;
@@ -68,13 +73,15 @@ public sealed class DesktopRunner : IDisposable
     bool _wasFocused;
     bool _disposed;
 
-    public ITextMeasurer TextMeasurer { get; }
-    public RaylibAudioOutput Audio => _audio;
+    public ITextMeasurer TextMeasurer { get; private set; } = null!;
+    /// <summary>The sound output, once its device has opened (or failed to).</summary>
+    public RaylibAudioOutput Audio => _audio.GetAwaiter().GetResult();
     /// <summary>The player's volumes, kept with the window's settings.</summary>
     public IVolumeSettings Volumes => _volumes;
     public FontLibrary Fonts => _fonts;
-    public int ScreenWidth => Raylib.GetScreenWidth();
-    public int ScreenHeight => Raylib.GetScreenHeight();
+    /// <summary>The window's size: the one asked for until it is open.</summary>
+    public int ScreenWidth => _windowOpened ? Raylib.GetScreenWidth() : _windowSize.Width;
+    public int ScreenHeight => _windowOpened ? Raylib.GetScreenHeight() : _windowSize.Height;
     /// <summary>Set after the first frame is on screen, from process start; for start-up measurements.</summary>
     public TimeSpan? FirstFrameAt { get; private set; }
 
@@ -88,43 +95,52 @@ public sealed class DesktopRunner : IDisposable
         var (w, h) = options.WindowSize ?? (_settings.Width, _settings.Height);
         bool fullscreen = options.WindowSize is null && _settings.Fullscreen && !automated;
 
-        var phase = Stopwatch.StartNew();
+        _windowSize = (w, h);
+        _fullscreen = fullscreen;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The sound device has nothing to do with the window: it opens alongside.
-        var audio = Task.Run(() => new RaylibAudioOutput(log, options.TryAudio));
+        _audio = Task.Run(() => new RaylibAudioOutput(log, options.TryAudio));
+    }
+
+    /// <summary>
+    /// Takes the pack's font faces. Needs no window: call it from any thread, before <see cref="OpenWindow"/>
+    /// or while it runs, so the game can measure text and build its first screen meanwhile.
+    /// </summary>
+    public void UseFonts(DesktopFonts fonts)
+    {
+        _faceChain = fonts.FaceChain;
+        _fonts = new FontLibrary(fonts.Faces, fonts.FallbackFace, _log, waitForWindow: _windowOpen.Wait);
+        TextMeasurer = new RaylibTextMeasurer(_fonts);
+        _retained = new RetainedFrames(TextMeasurer);
+    }
+
+    /// <summary>Opens the window and its GL context on this thread, the one that then calls <see cref="Run"/>.</summary>
+    public void OpenWindow()
+    {
+        var (w, h) = _windowSize;
+        var phase = Stopwatch.StartNew();
         // No multisampling: it costs start-up and every frame, and the shapes smooth their own edges.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(w, h, options.Title);
+        Raylib.InitWindow(w, h, _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
+        _windowOpened = true;
+        _windowOpen.Set();
         Raylib.SetWindowMinSize(160, 160);
-        SetIcon(options.IconPath);
         // Where the player left it, unless a script runs (its window is the script's).
-        if (!automated && options.WindowSize is null && _settings.X is int x && _settings.Y is int y && OnAMonitor(x, y))
+        if (!_automated && _options.WindowSize is null && _settings.X is int x && _settings.Y is int y && OnAMonitor(x, y))
             Raylib.SetWindowPosition(x, y);
         // Escape is the game's back key; only the close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!options.FixedStep)
+        if (!_options.FixedStep)
         {
             int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(hz > 0 ? hz : 60);
         }
         _settings.Width = Raylib.GetScreenWidth();
         _settings.Height = Raylib.GetScreenHeight();
-        if (fullscreen) ToggleFullscreen();
-        double windowMs = phase.Elapsed.TotalMilliseconds;
-        options.Timing?.Mark("window and GL context");
-
-        var fonts = options.Fonts();
-        _faceChain = fonts.FaceChain;
-        options.Timing?.Mark("glyph set and font faces");
-        _fonts = new FontLibrary(fonts.Faces, fonts.FallbackFace, log);
-        TextMeasurer = new RaylibTextMeasurer(_fonts);
-        _retained = new RetainedFrames(TextMeasurer);
-        _renderer = new RaylibRenderer(_fonts, log);
-        options.Timing?.Mark("fonts and renderer");
-        _audio = audio.GetAwaiter().GetResult();
-        options.Timing?.Mark("audio");
-        _log.Info($"start-up: window {windowMs:F0} ms");
+        if (_fullscreen) ToggleFullscreen();
+        _options.Timing?.Mark("window and GL context");
+        _log.Info($"start-up: window {phase.Elapsed.TotalMilliseconds:F0} ms");
     }
 
     /// <summary>Runs until the window closes, the game quits, the script quits or the frame count is reached.</summary>
@@ -133,6 +149,9 @@ public sealed class DesktopRunner : IDisposable
 
     public int Run(GameHost host)
     {
+        if (!_windowOpened) throw new InvalidOperationException("OpenWindow first");
+        _renderer ??= new RaylibRenderer(_fonts, _log);
+        _fonts.Drawing = true;
         var player = _options.Script is { } script ? new InputScriptPlayer(script, host.Screen.Reference) : null;
         bool automated = player is not null || _options.Frames is not null || _options.ScreenshotPath is not null;
         int frameLimit = _options.Frames ?? (_options.ScreenshotPath is not null ? 30 : int.MaxValue);
@@ -191,7 +210,7 @@ public sealed class DesktopRunner : IDisposable
             bool throttle = !automated && (Raylib.IsWindowMinimized() || (_wasFocused && !Raylib.IsWindowFocused()));
             if (Raylib.IsWindowFocused()) _wasFocused = true;
             // The music waits while the window is away; the game's clock and its timers go on.
-            _audio.PauseMusic(throttle);
+            Audio.PauseMusic(throttle);
             if (!automated)
             {
                 RememberPosition();
@@ -228,6 +247,12 @@ public sealed class DesktopRunner : IDisposable
                         timing.Mark("first frame");
                         timing.Report(_log);
                     }
+                }
+                else if (!_iconSet)
+                {
+                    // The window's icon waits for the second frame: the first one on screen does not need it.
+                    _iconSet = true;
+                    SetIcon(_options.IconPath);
                 }
             }
 
@@ -467,10 +492,11 @@ public sealed class DesktopRunner : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        _audio.Dispose();
+        if (_audio.IsCompletedSuccessfully) _audio.Result.Dispose();
         _target.Dispose();
-        _renderer.Dispose();
-        _fonts.Dispose();
-        Raylib.CloseWindow();
+        _renderer?.Dispose();
+        _fonts?.Dispose();
+        if (_windowOpened) Raylib.CloseWindow();
+        _windowOpen.Dispose();
     }
 }

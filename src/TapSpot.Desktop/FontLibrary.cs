@@ -38,9 +38,19 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Grows whenever the chain changes or a face gains glyphs, so cached widths can be dropped.</summary>
     public int Version { get; private set; }
 
-    public FontLibrary(IReadOnlyList<FontFaceFile> faces, string fallbackKey, ILog log, int[]? emSizes = null)
+    /// <summary>
+    /// Set once frames are being drawn: a face that grows then must first draw what was batched with its
+    /// old atlases. Before that (measuring while the window opens) there is nothing to draw, and no GL.
+    /// </summary>
+    public bool Drawing { get; set; }
+
+    readonly Action? _waitForWindow;
+
+    /// <param name="waitForWindow">Blocks until the window is open: raylib's built-in font, the last resort, exists only then.</param>
+    public FontLibrary(IReadOnlyList<FontFaceFile> faces, string fallbackKey, ILog log, int[]? emSizes = null, Action? waitForWindow = null)
     {
         _log = log;
+        _waitForWindow = waitForWindow;
         _emSizes = emSizes;
         foreach (var file in faces) _faces[file.Key] = new Face(file);
         _fallback = _faces.GetValueOrDefault(fallbackKey)
@@ -114,7 +124,7 @@ public sealed class FontLibrary : IDisposable
     void Complete(Face face, RaylibFontSet set)
     {
         // The batch drawn so far may still use the old atlases' textures.
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (Drawing) Raylib_cs.Rlgl.DrawRenderBatchActive();
         if (!set.Extend(face.Has)) return;
         Version++;
         _log.Info($"font {face.File.Key}: now all {face.Has.Count} code points, {set.Describe()}");
@@ -125,6 +135,7 @@ public sealed class FontLibrary : IDisposable
         if (_default == null)
         {
             _log.Error("no font face of the pack can be used; drawing with the built-in Latin font");
+            _waitForWindow?.Invoke();
             _default = RaylibFontSet.BuiltIn();
         }
         return _default;

@@ -12,16 +12,58 @@ public sealed unsafe class RaylibFontSet : IDisposable
 {
     /// <summary>Em sizes in screen pixels: the small one keeps small text sharp, the big one large text.</summary>
     public static readonly int[] DefaultEmSizes = [24, 48];
+    /// <summary>Pixels round each glyph in the atlas, as raylib's own font loading leaves.</summary>
+    const int GlyphPadding = 4;
 
     public sealed class Atlas
     {
-        public required Font Font { get; init; }
+        Font _font;
+        Image _pending;
+
+        /// <summary>The glyphs and their places in the atlas; its texture comes with <see cref="Texture"/>.</summary>
+        public Font Font => _font;
         public required int EmSize { get; init; }
         public required Dictionary<int, int> Index { get; init; }
         public required int FallbackIndex { get; init; }
         public double BuildMilliseconds { get; init; }
+        public int Width { get; private init; }
+        public int Height { get; private init; }
 
         public int GlyphIndex(int codepoint) => Index.TryGetValue(codepoint, out int i) ? i : FallbackIndex;
+
+        /// <summary>A built font whose texture is already on the GPU (raylib's own).</summary>
+        internal static Atlas Uploaded(Font font, int emSize, Dictionary<int, int> index, int fallback) =>
+            new() { _font = font, EmSize = emSize, Index = index, FallbackIndex = fallback, Width = font.Texture.Width, Height = font.Texture.Height };
+
+        /// <summary>Glyphs rasterised into <paramref name="image"/>, which goes to the GPU at the first draw.</summary>
+        internal static Atlas Pending(Font font, Image image, int emSize, Dictionary<int, int> index, int fallback, double ms) =>
+            new() { _font = font, _pending = image, EmSize = emSize, Index = index, FallbackIndex = fallback, BuildMilliseconds = ms, Width = image.Width, Height = image.Height };
+
+        /// <summary>The atlas on the GPU, uploaded now if it is not yet; call on the GL thread only.</summary>
+        public Raylib_cs.Texture2D Texture
+        {
+            get
+            {
+                if (_font.Texture.Id == 0 && _pending.Data != null)
+                {
+                    _font.Texture = Raylib.LoadTextureFromImage(_pending);
+                    Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+                    Raylib.UnloadImage(_pending);
+                    _pending = default;
+                }
+                return _font.Texture;
+            }
+        }
+
+        internal void Unload()
+        {
+            if (_pending.Data != null) Raylib.UnloadImage(_pending);
+            _pending = default;
+            if (_font.Texture.Id != 0) Raylib.UnloadTexture(_font.Texture);
+            Raylib.UnloadFontData(_font.Glyphs, _font.GlyphCount);
+            Raylib.MemFree(_font.Recs);
+            _font = default;
+        }
     }
 
     readonly List<Atlas> _atlases = [];
@@ -58,25 +100,29 @@ public sealed unsafe class RaylibFontSet : IDisposable
     void Build()
     {
         int[] codepoints = [.. _codepoints.Order()];
-        string ext = Path.GetExtension(_fontPath).ToLowerInvariant();
         foreach (int em in _emSizes)
         {
             var sw = Stopwatch.StartNew();
             int pixelHeight = (int)MathF.Round(em * Metrics.PixelHeightPerEm);
-            var font = Raylib.LoadFontFromMemory(ext, _bytes, pixelHeight, codepoints, codepoints.Length);
-            if (font.GlyphCount == 0 || font.Texture.Id == 0)
+            // Rasterised here, on any thread; the texture is made at the first draw, on the GL thread.
+            var font = new Font { BaseSize = pixelHeight, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
+            fixed (byte* data = _bytes)
+            fixed (int* cps = codepoints)
+                font.Glyphs = Raylib.LoadFontData(data, _bytes.Length, pixelHeight, cps, codepoints.Length, FontType.Default);
+            if (font.Glyphs == null || codepoints.Length == 0)
                 throw new InvalidDataException($"raylib could not load {_fontPath} at {pixelHeight} px");
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            Rectangle* recs = null;
+            var image = Raylib.GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, pixelHeight, GlyphPadding, 0);
+            font.Recs = recs;
+            // The glyphs' own bitmaps are in the atlas now.
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
             var index = new Dictionary<int, int>(font.GlyphCount);
             for (int i = 0; i < font.GlyphCount; i++) index.TryAdd(font.Glyphs[i].Value, i);
-            _atlases.Add(new Atlas
-            {
-                Font = font,
-                EmSize = em,
-                Index = index,
-                FallbackIndex = index.GetValueOrDefault('?', 0),
-                BuildMilliseconds = sw.Elapsed.TotalMilliseconds,
-            });
+            _atlases.Add(Atlas.Pending(font, image, em, index, index.GetValueOrDefault('?', 0), sw.Elapsed.TotalMilliseconds));
         }
     }
 
@@ -89,7 +135,7 @@ public sealed unsafe class RaylibFontSet : IDisposable
         int before = _codepoints.Count;
         _codepoints.UnionWith(codepoints);
         if (_codepoints.Count == before) return false;
-        foreach (var a in _atlases) Raylib.UnloadFont(a.Font);
+        foreach (var a in _atlases) a.Unload();
         _atlases.Clear();
         Build();
         Version++;
@@ -106,7 +152,7 @@ public sealed unsafe class RaylibFontSet : IDisposable
         Metrics = new FontMetrics(1f, 0f, 0f);
         var index = new Dictionary<int, int>(font.GlyphCount);
         for (int i = 0; i < font.GlyphCount; i++) index.TryAdd(font.Glyphs[i].Value, i);
-        _atlases.Add(new Atlas { Font = font, EmSize = font.BaseSize, Index = index, FallbackIndex = index.GetValueOrDefault('?', 0) });
+        _atlases.Add(Atlas.Uploaded(font, font.BaseSize, index, index.GetValueOrDefault('?', 0)));
     }
 
     /// <summary>Raylib's own small Latin font, for when no font file of the pack can be read.</summary>
@@ -132,11 +178,11 @@ public sealed unsafe class RaylibFontSet : IDisposable
     }
 
     public string Describe() => string.Join(", ", _atlases.Select(a =>
-        $"{a.EmSize} px em: {a.Font.Texture.Width}x{a.Font.Texture.Height} atlas in {a.BuildMilliseconds:F0} ms"));
+        $"{a.EmSize} px em: {a.Width}x{a.Height} atlas in {a.BuildMilliseconds:F0} ms"));
 
     public void Dispose()
     {
-        if (_owned) foreach (var a in _atlases) Raylib.UnloadFont(a.Font);
+        if (_owned) foreach (var a in _atlases) a.Unload();
         _atlases.Clear();
     }
 }

@@ -350,7 +350,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                     float faceTop = top + MathF.Round(shift * draw.FontSize);
                     var dst = new Rectangle(x + (g.OffsetX - pad) * scale, faceTop + (g.OffsetY - pad) * scale,
                         src.Width * scale, src.Height * scale);
-                    if (!Outside(dst)) Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0, tint);
+                    if (!Outside(dst)) Raylib.DrawTexturePro(atlas.Texture, src, dst, Vector2.Zero, 0, tint);
                 }
                 x += set.AdvancePerEm(cp) * draw.FontSize;
             }
