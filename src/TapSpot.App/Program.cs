@@ -150,6 +150,7 @@ public static class Program
             return null;
         }
         host.LoadFirstScene(first);
+        runner.WarmFonts();
         return host;
     }
 

@@ -114,6 +114,16 @@ public sealed class DesktopRunner : IDisposable
         _retained = new RetainedFrames(TextMeasurer);
     }
 
+    /// <summary>
+    /// Rasterises the game's current language's first face now, on the calling thread (the one building
+    /// the first screen while the window opens), so the first frame does not.
+    /// </summary>
+    public void WarmFonts()
+    {
+        if (_faceChain is { } chain) _fonts.UseChain(chain());
+        _fonts.Warm();
+    }
+
     /// <summary>Opens the window and its GL context on this thread, the one that then calls <see cref="Run"/>.</summary>
     public void OpenWindow()
     {

@@ -97,6 +97,14 @@ public sealed class FontLibrary : IDisposable
         return (Default(), 0);
     }
 
+    /// <summary>Builds the atlases of the chain's first usable face now, on this thread, rather than at the first text.</summary>
+    public void Warm()
+    {
+        foreach (var face in _chain)
+            if (Built(face) != null)
+                return;
+    }
+
     /// <summary>Advance of one character at one em, from the face that draws it.</summary>
     public float AdvancePerEm(int codepoint) => For(codepoint).Set.AdvancePerEm(codepoint);
 
