@@ -297,7 +297,7 @@ public sealed class DesktopRunner : IDisposable
         _renderer.BeginFrame(w, h);
         // Pictures go up before anything is drawn (those shown from the kept frame count as drawn, so their
         // GPU copies stay), and those that gave back their pixels return that memory before the GL takes more.
-        foreach (var texture in list.Textures()) _renderer.Prepare(texture);
+        foreach (var picture in list.Pictures()) _renderer.Prepare(picture.Sprite!.texture, RaylibRenderer.DrawScale(picture));
         if (_renderer.ReleasedBytes >= 4 << 20)
         {
             _renderer.ReleasedBytes = 0;

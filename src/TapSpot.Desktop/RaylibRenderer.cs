@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Raylib_cs;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Platform;
@@ -38,6 +40,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     sealed class GpuTexture
     {
         public RTexture Texture;
+        /// <summary>The copy's size against the picture's: 1, or 0.5 for one drawn small.</summary>
+        public float Scale = 1;
         public int Version;
         public int LastDrawn;
         public bool Released;
@@ -124,6 +128,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return new RColor(r, g, b, a);
     }
 
+    /// <summary>How large a picture is drawn against its own pixels.</summary>
+    public static float DrawScale(in ImageDraw draw) => draw.Sprite is { } s && s.rect.width > 0 && s.rect.height > 0
+        ? MathF.Max(draw.ScreenRect.width / s.rect.width, draw.ScreenRect.height / s.rect.height)
+        : 1f;
+
     /// <summary>Engine rect (bottom-left origin) to raylib rect (top-left origin).</summary>
     Rectangle ToScreen(RectF r) => new(r.x, ScreenHeight - r.yMax, r.width, r.height);
 
@@ -136,12 +145,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             if (draw.Sprite is { } sprite)
             {
                 if (!Sprite.IsPresent(sprite)) return;
-                var tex = Upload(sprite.texture);
                 var sr = sprite.rect;
+                var gpu = Upload(sprite.texture, DrawScale(draw));
                 // Textures go up bottom row first, as the engine keeps them; a negative height draws them upright.
-                var src = new Rectangle(sr.x, sr.y, sr.width, -sr.height);
+                var src = new Rectangle(sr.x * gpu.Scale, sr.y * gpu.Scale, sr.width * gpu.Scale, -sr.height * gpu.Scale);
                 if (draw.Tint.a > 0)
-                    Raylib.DrawTexturePro(tex, src, ToScreen(draw.ScreenRect), Vector2.Zero, 0, ToRaylib(draw.Tint));
+                    Raylib.DrawTexturePro(gpu.Texture, src, ToScreen(draw.ScreenRect), Vector2.Zero, 0, ToRaylib(draw.Tint));
                 if (draw.OutlineWidth > 0) DrawOutline(draw.ScreenRect, 0, ImageShape.Rectangle, draw.OutlineWidth, ToRaylib(draw.OutlineColor));
                 return;
             }
@@ -357,47 +366,107 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    RTexture Upload(ETexture texture)
+    /// <summary>
+    /// The GPU copy of a picture drawn at <paramref name="drawScale"/> of its size. One drawn at half size
+    /// or less goes up at half size (each pixel the mean of four): the same as the first mipmap it is drawn
+    /// from anyway, a quarter of the memory and of the upload. Drawn larger later, it goes up whole.
+    /// </summary>
+    GpuTexture Upload(ETexture texture, float drawScale)
     {
         if (_textures.TryGetValue(texture, out var gpu))
         {
             gpu.LastDrawn = _frames;
-            if (gpu.Version != texture.Version)
+            if (gpu.Scale < 1 && (drawScale > gpu.Scale * HalfTolerance || gpu.Version != texture.Version))
             {
-                fixed (byte* p = Pixels(texture)) Raylib.UpdateTexture(gpu.Texture, p);
-                if (gpu.Texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref gpu.Texture);
-                gpu.Version = texture.Version;
-                TextureEpoch++;
+                Forget(texture, gpu);
             }
-            return gpu.Texture;
+            else
+            {
+                if (gpu.Version != texture.Version)
+                {
+                    fixed (byte* p = Pixels(texture)) Raylib.UpdateTexture(gpu.Texture, p);
+                    if (gpu.Texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref gpu.Texture);
+                    gpu.Version = texture.Version;
+                    TextureEpoch++;
+                }
+                return gpu;
+            }
         }
+        int w = Math.Max(1, texture.width), h = Math.Max(1, texture.height);
+        bool half = drawScale <= 0.5f * HalfTolerance && w >= 512 && h >= 512 && w % 2 == 0 && h % 2 == 0;
         RTexture tex;
         fixed (byte* p = Pixels(texture))
         {
-            var image = new Image
+            if (half)
             {
-                Data = p,
-                Width = Math.Max(1, texture.width),
-                Height = Math.Max(1, texture.height),
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(image);
+                byte* small = (byte*)NativeMemory.Alloc((nuint)(w / 2 * (h / 2) * 4));
+                try
+                {
+                    HalfSize(p, w, h, small);
+                    tex = Raylib.LoadTextureFromImage(new Image { Data = small, Width = w / 2, Height = h / 2, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+                }
+                finally
+                {
+                    NativeMemory.Free(small);
+                }
+            }
+            else
+            {
+                tex = Raylib.LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            }
         }
-        if (texture.ReleasePixels()) ReleasedBytes += (long)texture.width * texture.height * 4;
+        if (texture.ReleasePixels()) ReleasedBytes += (long)w * h * 4;
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        gpu = new GpuTexture { Texture = tex, Version = texture.Version, LastDrawn = _frames };
+        gpu = new GpuTexture { Texture = tex, Version = texture.Version, LastDrawn = _frames, Scale = half ? 0.5f : 1f };
         // Pictures are drawn at about half size in a small window: mipmaps keep them from shimmering.
         // They follow in a later frame (EndFrame); until then the picture draws bilinear.
-        if (texture.width >= 64 && texture.height >= 64) _needMipmaps.Enqueue(gpu);
+        if (tex.Width >= 64 && tex.Height >= 64) _needMipmaps.Enqueue(gpu);
         _textures.AddOrUpdate(texture, gpu);
         _uploaded.Add((new WeakReference<ETexture>(texture), gpu));
-        return tex;
+        return gpu;
     }
 
-    /// <summary>Puts a picture drawn this frame on the GPU now, or marks its copy there as drawn.</summary>
-    public void Prepare(ETexture texture) => Upload(texture);
+    /// <summary>A picture drawn at most this much over half size still draws from its half-size copy.</summary>
+    const float HalfTolerance = 1.02f;
+
+    void Forget(ETexture texture, GpuTexture gpu)
+    {
+        _textures.Remove(texture);
+        for (int i = _uploaded.Count - 1; i >= 0; i--)
+            if (_uploaded[i].Gpu == gpu) _uploaded.RemoveAt(i);
+        Raylib.UnloadTexture(gpu.Texture);
+        gpu.Released = true;
+        TextureEpoch++;
+    }
+
+    /// <summary>Each pixel of <paramref name="dst"/> (half the size) the rounded mean of a 2 × 2 block of <paramref name="src"/>.</summary>
+    static void HalfSize(byte* src, int w, int h, byte* dst)
+    {
+        int stride = w * 4, outStride = w / 2 * 4;
+        var two = Vector128.Create((ushort)2);
+        for (int y = 0; y < h / 2; y++)
+        {
+            byte* a = src + 2 * y * stride, b = a + stride, o = dst + y * outStride;
+            int x = 0;
+            // Four pixels of two rows make two pixels.
+            for (; x + 16 <= stride; x += 16, o += 8)
+            {
+                var (aLo, aHi) = Vector128.Widen(Vector128.Load(a + x));
+                var (bLo, bHi) = Vector128.Widen(Vector128.Load(b + x));
+                var lo = aLo + bLo;
+                var hi = aHi + bHi;
+                var sum = Vector128.Create(lo.GetLower(), hi.GetLower()) + Vector128.Create(lo.GetUpper(), hi.GetUpper()) + two;
+                Vector128.Narrow(sum >>> 2, sum >>> 2).GetLower().Store(o);
+            }
+            for (; x < stride; x += 8, o += 4)
+                for (int c = 0; c < 4; c++)
+                    o[c] = (byte)((a[x + c] + a[x + 4 + c] + b[x + c] + b[x + 4 + c] + 2) >> 2);
+        }
+    }
+
+    /// <summary>Puts a picture drawn this frame at <paramref name="drawScale"/> on the GPU now, or marks its copy there as drawn.</summary>
+    public void Prepare(ETexture texture, float drawScale) => Upload(texture, drawScale);
 
     /// <summary>The bytes to upload: the engine's own, bottom row first, with no copy.</summary>
     ReadOnlySpan<byte> Pixels(ETexture texture)

@@ -195,11 +195,11 @@ public sealed class DrawList(ITextMeasurer? measurer = null) : IRenderer
         else renderer.DrawImage(e.Image);
     }
 
-    /// <summary>The pictures the list draws.</summary>
-    public IEnumerable<Texture2D> Textures()
+    /// <summary>The pictures the list draws, each with a draw that shows it.</summary>
+    public IEnumerable<ImageDraw> Pictures()
     {
         foreach (var e in _entries)
             if (Sprite.IsPresent(e.Image.Sprite))
-                yield return e.Image.Sprite!.texture;
+                yield return e.Image;
     }
 }
