@@ -151,6 +151,9 @@ public static class Program
         }
         host.LoadFirstScene(first);
         runner.WarmFonts();
+        // What reading the pack left behind (its texts, the glyph set) goes back to the system now, while the
+        // window is still opening: only an aggressive collection returns the pages at once.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return host;
     }
 

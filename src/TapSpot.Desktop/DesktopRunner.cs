@@ -296,7 +296,8 @@ public sealed class DesktopRunner : IDisposable
         host.Render(list);
         _renderer.BeginFrame(w, h);
         // Pictures go up before anything is drawn (those shown from the kept frame count as drawn, so their
-        // GPU copies stay), and those that gave back their pixels return that memory before the GL takes more.
+        // GPU copies stay). Pixels given back from the managed heap return their memory before the GL takes more
+        // (interface pictures keep theirs outside it and need no collection).
         foreach (var picture in list.Pictures()) _renderer.Prepare(picture.Sprite!.texture, RaylibRenderer.DrawScale(picture));
         if (_renderer.ReleasedBytes >= 4 << 20)
         {

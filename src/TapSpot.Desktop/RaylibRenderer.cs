@@ -67,7 +67,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public int ScreenWidth { get; private set; }
     /// <summary>Grows whenever a texture already drawn may look different (new pixels, mipmaps): kept frames go stale.</summary>
     public int TextureEpoch { get; private set; }
-    /// <summary>Bytes of pixels handed back to their textures' files since the count was last cleared.</summary>
+    /// <summary>Bytes of managed-heap pixels handed back to their textures' files since the count was last cleared.</summary>
     public long ReleasedBytes { get; set; }
 
     public RaylibRenderer(FontLibrary fonts, ILog log)
@@ -415,7 +415,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 tex = Raylib.LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
             }
         }
-        if (texture.ReleasePixels()) ReleasedBytes += (long)w * h * 4;
+        bool managed = texture.PixelsOnManagedHeap;
+        if (texture.ReleasePixels() && managed) ReleasedBytes += (long)w * h * 4;
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         gpu = new GpuTexture { Texture = tex, Version = texture.Version, LastDrawn = _frames, Scale = half ? 0.5f : 1f };

@@ -121,13 +121,21 @@ public static class Png
     }
 
     /// <summary>Decodes a PNG; <paramref name="maxSide"/> is checked from the header before decoding.</summary>
-    public static Texture2D Decode(byte[] data, int maxSide = 8192)
+    public static Texture2D Decode(byte[] data, int maxSide = 8192) => Decode(data, maxSide, native: false);
+
+    /// <summary>
+    /// As <see cref="Decode(byte[], int)"/>, for a picture that is only drawn: its pixels live outside
+    /// the managed heap, so once a backend holds them and lets them go the memory is free at once.
+    /// </summary>
+    public static Texture2D DecodeForDrawing(byte[] data, int maxSide = 8192) => Decode(data, maxSide, native: true);
+
+    static Texture2D Decode(byte[] data, int maxSide, bool native)
     {
         var header = ReadHeader(data);
         var (w, h) = (header.Width, header.Height);
         if (w > maxSide || h > maxSide)
             throw new PngException($"picture is {w} x {h} pixels, larger than {maxSide} on a side");
-        if (PngReader.TryDecode(data, header) is { } fast) return fast;
+        if (PngReader.TryDecode(data, header, native) is { } fast) return fast;
         ImageResult img;
         try
         {

@@ -10,7 +10,8 @@ namespace TapSpot.Engine.Graphics;
 static class PngReader
 {
     /// <param name="header">From <see cref="Png.ReadHeader"/>, which has checked the chunk layout and the one IHDR.</param>
-    public static Texture2D? TryDecode(byte[] data, PngHeader header)
+    /// <param name="native">Decode into memory outside the managed heap (<see cref="NativePixels"/>).</param>
+    public static Texture2D? TryDecode(byte[] data, PngHeader header, bool native = false)
     {
         if (header.BitDepth != 8 || header.Interlace != 0) return null;
         int width = header.Width, height = header.Height, colorType = header.ColorType;
@@ -35,7 +36,9 @@ static class PngReader
         if (alphas != null && colorType is 0 or 2) return null;
 
         int stride = checked(width * channels);
-        var rgba = new byte[checked(width * height * 4)];
+        int size = checked(width * height * 4);
+        var nativeRgba = native ? new NativePixels(size) : null;
+        var managedRgba = native ? null : new byte[size];
         // One row at a time straight from the inflater: no buffer for the whole inflated image.
         var prev = new byte[stride + 1];
         var cur = new byte[stride + 1];
@@ -49,19 +52,26 @@ static class PngReader
                 Unfilter(cur[0], cur.AsSpan(1), prev.AsSpan(1), channels);
                 // Files store the top row first; textures keep the bottom row first.
                 int dst = (height - 1 - row) * width * 4;
-                Expand(cur.AsSpan(1), rgba, dst, width, colorType, palette, alphas);
+                Expand(cur.AsSpan(1), nativeRgba != null ? nativeRgba.Span : managedRgba, dst, width, colorType, palette, alphas);
                 (prev, cur) = (cur, prev);
             }
         }
         catch (EndOfStreamException)
         {
+            nativeRgba?.Dispose();
             throw new PngException("PNG file is damaged or truncated (image data ends early)");
         }
         catch (InvalidDataException e)
         {
+            nativeRgba?.Dispose();
             throw new PngException($"PNG file is damaged ({e.Message})");
         }
-        return new Texture2D(width, height, rgba);
+        catch
+        {
+            nativeRgba?.Dispose();
+            throw;
+        }
+        return nativeRgba != null ? new Texture2D(width, height, nativeRgba) : new Texture2D(width, height, managedRgba!);
     }
 
     static unsafe void Unfilter(byte filter, Span<byte> curRow, Span<byte> prevRow, int bpp)
@@ -95,12 +105,12 @@ static class PngReader
         }
     }
 
-    static void Expand(ReadOnlySpan<byte> row, byte[] rgba, int dst, int width, int colorType, byte[]? palette, byte[]? alphas)
+    static void Expand(ReadOnlySpan<byte> row, Span<byte> rgba, int dst, int width, int colorType, byte[]? palette, byte[]? alphas)
     {
         switch (colorType)
         {
             case 6:
-                row[..(width * 4)].CopyTo(rgba.AsSpan(dst));
+                row[..(width * 4)].CopyTo(rgba[dst..]);
                 break;
             case 2:
                 for (int x = 0; x < width; x++)

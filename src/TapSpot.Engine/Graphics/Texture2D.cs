@@ -7,9 +7,11 @@ namespace TapSpot.Engine.Graphics;
 public sealed class Texture2D
 {
     byte[]? _pixels;
-    Func<byte[]>? _source;
+    // Pixels of a picture that is only drawn, kept outside the managed heap: let go, their memory is back at once.
+    NativePixels? _native;
+    Func<Texture2D>? _source;
     /// <summary>Where the pixels can be read again after <see cref="ReleasePixels"/>; null once they are written to.</summary>
-    Func<byte[]>? _reload;
+    Func<Texture2D>? _reload;
     readonly Lock _gate = new();
 
     public int width { get; }
@@ -37,6 +39,15 @@ public sealed class Texture2D
         Decoded = true;
     }
 
+    internal Texture2D(int width, int height, NativePixels rgbaBottomUp)
+    {
+        if (rgbaBottomUp.Length != width * height * 4) throw new ArgumentException("Pixel buffer size does not match.");
+        this.width = width;
+        this.height = height;
+        _native = rgbaBottomUp;
+        Decoded = true;
+    }
+
     /// <summary>A texture whose pixels are decoded on first use (the size is known from the file's header).</summary>
     public static Texture2D Deferred(int width, int height, Func<Texture2D> decode)
     {
@@ -47,33 +58,34 @@ public sealed class Texture2D
     {
         this.width = width;
         this.height = height;
-        _source = SameSize(decode);
+        _source = decode;
     }
 
-    Func<byte[]> SameSize(Func<Texture2D> decode) => () =>
-    {
-        var real = decode();
-        if (real.width != width || real.height != height) throw new PngException("picture changed size while loading");
-        return real.Pixels;
-    };
-
-    byte[] Pixels
+    Span<byte> Pixels
     {
         get
         {
             if (_pixels is { } pixels) return pixels;
+            if (_native is { } native) return native.Span;
             lock (_gate)
             {
-                if (_pixels == null)
+                if (_pixels == null && _native == null)
                 {
-                    _pixels = _source!();
+                    var real = _source!();
+                    if (real.width != width || real.height != height) throw new PngException("picture changed size while loading");
+                    // The decoded texture is only a carrier: its storage becomes this one's.
+                    (_pixels, _native) = (real._pixels, real._native);
+                    (real._pixels, real._native) = (null, null);
                     _source = null;
                     Decoded = true;
                 }
-                return _pixels;
+                return _pixels ?? _native!.Span;
             }
         }
     }
+
+    /// <summary>Whether the pixels held now are on the managed heap (letting them go frees memory only at a collection).</summary>
+    public bool PixelsOnManagedHeap => _pixels != null;
 
     /// <summary>Whether the pixels were ever read from their file (a picture whose pixels were let go stays decoded).</summary>
     public bool Decoded { get; private set; }
@@ -84,7 +96,7 @@ public sealed class Texture2D
     /// </summary>
     public void ReloadFrom(Func<Texture2D> decode)
     {
-        lock (_gate) _reload = SameSize(decode);
+        lock (_gate) _reload = decode;
     }
 
     /// <summary>
@@ -95,27 +107,28 @@ public sealed class Texture2D
     {
         lock (_gate)
         {
-            if (_reload == null || _pixels == null) return false;
+            if (_reload == null || (_pixels == null && _native == null)) return false;
             // The answer is kept: it is asked every frame of a screen that shows the picture.
-            if (_opaqueAt != Version) _opaque = AllOpaque(_pixels);
+            if (_opaqueAt != Version) _opaque = AllOpaque(Pixels);
             _opaqueAt = Version;
             _pixels = null;
+            _native?.Dispose();
+            _native = null;
             _source = _reload;
             return true;
         }
     }
 
-    byte[] _rgba => Pixels;
-
     /// <summary>The raw bytes, bottom row first. Backends read them; game code uses Get/SetPixel.</summary>
-    public ReadOnlySpan<byte> RawBytes => _rgba;
+    public ReadOnlySpan<byte> RawBytes => Pixels;
 
     public Color GetPixel(int x, int y)
     {
         x = Math.Clamp(x, 0, width - 1);
         y = Math.Clamp(y, 0, height - 1);
         int i = (y * width + x) * 4;
-        return Color.FromBytes(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+        var p = Pixels;
+        return Color.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color c)
@@ -124,14 +137,15 @@ public sealed class Texture2D
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
         int i = (y * width + x) * 4;
         var (r, g, b, a) = c.ToBytes();
-        _rgba[i] = r; _rgba[i + 1] = g; _rgba[i + 2] = b; _rgba[i + 3] = a;
+        var p = Pixels;
+        p[i] = r; p[i + 1] = g; p[i + 2] = b; p[i + 3] = a;
     }
 
     /// <summary>Copies one pixel's bytes unchanged (no float round trip).</summary>
     public void CopyPixelFrom(Texture2D src, int sx, int sy, int x, int y)
     {
         _reload = null;
-        Buffer.BlockCopy(src._rgba, (sy * src.width + sx) * 4, _rgba, (y * width + x) * 4, 4);
+        src.Pixels.Slice((sy * src.width + sx) * 4, 4).CopyTo(Pixels[((y * width + x) * 4)..]);
     }
 
     public void Apply() => Version++;
@@ -146,14 +160,14 @@ public sealed class Texture2D
         {
             if (_opaqueAt != Version)
             {
-                _opaque = AllOpaque(_rgba);
+                _opaque = AllOpaque(Pixels);
                 _opaqueAt = Version;
             }
             return _opaque;
         }
     }
 
-    static bool AllOpaque(byte[] rgba)
+    static bool AllOpaque(ReadOnlySpan<byte> rgba)
     {
         for (int i = 3; i < rgba.Length; i += 4)
             if (rgba[i] != 255) return false;

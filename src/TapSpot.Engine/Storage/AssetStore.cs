@@ -187,10 +187,10 @@ public sealed class AssetStore(string root)
         {
             try
             {
-                var t = Png.Decode(ReadFile(relativePath), maxSide);
+                var t = Png.DecodeForDrawing(ReadFile(relativePath), maxSide);
                 t.name = relativePath;
                 // Interface pictures are only drawn: once on the GPU their pixels can go, and come back from the file.
-                t.ReloadFrom(() => Png.Decode(ReadFile(relativePath), maxSide));
+                t.ReloadFrom(() => Png.DecodeForDrawing(ReadFile(relativePath), maxSide));
                 return t;
             }
             catch (PngException e)
