@@ -79,15 +79,10 @@ public static class Program
         string contentDir = ContentFolder(options);
         if (options.Watch) log.Info($"watching stage files in {contentDir}");
         var assets = Directory.Exists(contentDir) ? new AssetStore(contentDir) : null;
-        if (assets != null)
-        {
-            // The menu's big pictures decode and the stage table is read while the window opens.
-            if (options.Scene == null) assets.Prefetch(GameBootstrap.FirstScenePictures, ContentLoader.MaxPictureSide);
-            ContentLoader.PreloadStageTable(assets);
-        }
+        // The stage table is read while the window opens.
+        if (assets != null) ContentLoader.PreloadStageTable(assets);
         // So are the characters the pack shows and the faces that draw them.
         var fonts = Task.Run(() => LoadFonts(contentDir, dataFolder, log));
-        clock?.Mark("options and data folder");
         StageLoadBench? bench = null;
 
         using var runner = new DesktopRunner(new DesktopOptions
@@ -103,6 +98,11 @@ public static class Program
             IconPath = Path.Combine(contentDir, "ui", "pico.png"),
             AfterFrame = options.BenchLoads is not null ? frame => bench!.AfterFrame(frame) : null,
         }, log);
+        // And the menu's big pictures decode, at half size too when the window draws them that small.
+        if (assets != null && options.Scene == null)
+            assets.Prefetch(GameBootstrap.FirstScenePictures, ContentLoader.MaxPictureSide,
+                halfSize: GameScreen.Format.ScaleFor(runner.ScreenWidth, runner.ScreenHeight) <= RaylibRenderer.HalfSizeUpTo);
+        clock?.Mark("options and data folder");
         // The game and its first screen are built while the window opens: neither needs the GL.
         var boot = Task.Run(() => Boot(runner, fonts, options, contentDir, prefs, assets, log));
         runner.OpenWindow();

@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 using Raylib_cs;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Platform;
@@ -368,15 +366,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// The GPU copy of a picture drawn at <paramref name="drawScale"/> of its size. One drawn at half size
-    /// or less goes up at half size (each pixel the mean of four): the same as the first mipmap it is drawn
-    /// from anyway, a quarter of the memory and of the upload. Drawn larger later, it goes up whole.
+    /// or less that has a half-size copy goes up from that: the same as the first mipmap it is drawn from
+    /// anyway, a quarter of the memory and of the upload. Drawn larger later, it goes up whole.
     /// </summary>
     GpuTexture Upload(ETexture texture, float drawScale)
     {
         if (_textures.TryGetValue(texture, out var gpu))
         {
             gpu.LastDrawn = _frames;
-            if (gpu.Scale < 1 && (drawScale > gpu.Scale * HalfTolerance || gpu.Version != texture.Version))
+            if (gpu.Scale < 1 && (drawScale > HalfSizeUpTo || gpu.Version != texture.Version))
             {
                 Forget(texture, gpu);
             }
@@ -393,28 +391,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
         }
         int w = Math.Max(1, texture.width), h = Math.Max(1, texture.height);
-        bool half = drawScale <= 0.5f * HalfTolerance && w >= 512 && h >= 512 && w % 2 == 0 && h % 2 == 0;
+        bool half = drawScale <= HalfSizeUpTo && texture.HasHalfSize;
         RTexture tex;
-        fixed (byte* p = Pixels(texture))
-        {
-            if (half)
+        fixed (byte* p = half ? texture.HalfSizeBytes : Pixels(texture))
+            tex = Raylib.LoadTextureFromImage(new Image
             {
-                byte* small = (byte*)NativeMemory.Alloc((nuint)(w / 2 * (h / 2) * 4));
-                try
-                {
-                    HalfSize(p, w, h, small);
-                    tex = Raylib.LoadTextureFromImage(new Image { Data = small, Width = w / 2, Height = h / 2, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-                }
-                finally
-                {
-                    NativeMemory.Free(small);
-                }
-            }
-            else
-            {
-                tex = Raylib.LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            }
-        }
+                Data = p,
+                Width = half ? w / 2 : w,
+                Height = half ? h / 2 : h,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
         bool managed = texture.PixelsOnManagedHeap;
         if (texture.ReleasePixels() && managed) ReleasedBytes += (long)w * h * 4;
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
@@ -428,8 +415,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return gpu;
     }
 
-    /// <summary>A picture drawn at most this much over half size still draws from its half-size copy.</summary>
-    const float HalfTolerance = 1.02f;
+    /// <summary>A picture drawn up to this scale (a little over half size) draws from its half-size copy if it has one.</summary>
+    public const float HalfSizeUpTo = 0.51f;
 
     void Forget(ETexture texture, GpuTexture gpu)
     {
@@ -439,31 +426,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.UnloadTexture(gpu.Texture);
         gpu.Released = true;
         TextureEpoch++;
-    }
-
-    /// <summary>Each pixel of <paramref name="dst"/> (half the size) the rounded mean of a 2 × 2 block of <paramref name="src"/>.</summary>
-    static void HalfSize(byte* src, int w, int h, byte* dst)
-    {
-        int stride = w * 4, outStride = w / 2 * 4;
-        var two = Vector128.Create((ushort)2);
-        for (int y = 0; y < h / 2; y++)
-        {
-            byte* a = src + 2 * y * stride, b = a + stride, o = dst + y * outStride;
-            int x = 0;
-            // Four pixels of two rows make two pixels.
-            for (; x + 16 <= stride; x += 16, o += 8)
-            {
-                var (aLo, aHi) = Vector128.Widen(Vector128.Load(a + x));
-                var (bLo, bHi) = Vector128.Widen(Vector128.Load(b + x));
-                var lo = aLo + bLo;
-                var hi = aHi + bHi;
-                var sum = Vector128.Create(lo.GetLower(), hi.GetLower()) + Vector128.Create(lo.GetUpper(), hi.GetUpper()) + two;
-                Vector128.Narrow(sum >>> 2, sum >>> 2).GetLower().Store(o);
-            }
-            for (; x < stride; x += 8, o += 4)
-                for (int c = 0; c < 4; c++)
-                    o[c] = (byte)((a[x + c] + a[x + 4 + c] + b[x + c] + b[x + 4 + c] + 2) >> 2);
-        }
     }
 
     /// <summary>Puts a picture drawn this frame at <paramref name="drawScale"/> on the GPU now, or marks its copy there as drawn.</summary>

@@ -12,7 +12,14 @@ namespace TapSpot.Engine.Core;
 /// The canvas a game is laid out on, and the widest game area it fills (width over height):
 /// a window wider than that gets bars at the sides.
 /// </summary>
-public readonly record struct ScreenFormat(Vector2 Reference, float WidestAspect);
+public readonly record struct ScreenFormat(Vector2 Reference, float WidestAspect)
+{
+    /// <summary>The width of the game area in a window of this size (bars fill the rest).</summary>
+    public float AreaWidth(int width, int height) => MathF.Min(width, height * WidestAspect);
+
+    /// <summary>How large the reference canvas draws in a window of this size: it always holds the whole reference and grows on the longer side.</summary>
+    public float ScaleFor(int width, int height) => MathF.Min(AreaWidth(width, height) / Reference.X, height / Reference.Y);
+}
 
 public sealed class HostOptions
 {
@@ -118,10 +125,8 @@ public class GameHost
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
-        float vw = MathF.Min(ScreenWidth, ScreenHeight * Screen.WidestAspect);
-        // The canvas always holds the whole reference and grows on the longer side.
-        float scale = MathF.Min(vw / Screen.Reference.X, ScreenHeight / Screen.Reference.Y);
-        Viewport = new Viewport((ScreenWidth - vw) / 2f, 0, vw, ScreenHeight, scale);
+        float vw = Screen.AreaWidth(ScreenWidth, ScreenHeight);
+        Viewport = new Viewport((ScreenWidth - vw) / 2f, 0, vw, ScreenHeight, Screen.ScaleFor(ScreenWidth, ScreenHeight));
     }
 
     public void RequestQuit() => QuitRequested = true;

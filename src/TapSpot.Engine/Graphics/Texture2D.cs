@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace TapSpot.Engine.Graphics;
 
 /// <summary>
@@ -9,6 +11,8 @@ public sealed class Texture2D
     byte[]? _pixels;
     // Pixels of a picture that is only drawn, kept outside the managed heap: let go, their memory is back at once.
     NativePixels? _native;
+    // A copy at half the size (each pixel the mean of four), for a backend that draws the picture that small.
+    NativePixels? _half;
     Func<Texture2D>? _source;
     /// <summary>Where the pixels can be read again after <see cref="ReleasePixels"/>; null once they are written to.</summary>
     Func<Texture2D>? _reload;
@@ -101,13 +105,20 @@ public sealed class Texture2D
 
     /// <summary>
     /// Drops the pixels of a picture that can be read again and was never written to; the next read
-    /// decodes them again. A backend calls it once the GPU holds them. False when they must stay.
+    /// decodes them again. A backend calls it once the GPU holds them; <paramref name="keepHalfSize"/>
+    /// keeps the half-size copy for one that will draw from it. False when they must stay.
     /// </summary>
-    public bool ReleasePixels()
+    public bool ReleasePixels(bool keepHalfSize = false)
     {
         lock (_gate)
         {
-            if (_reload == null || (_pixels == null && _native == null)) return false;
+            if (_reload == null) return false;
+            if (!keepHalfSize)
+            {
+                _half?.Dispose();
+                _half = null;
+            }
+            if (_pixels == null && _native == null) return true;
             // The answer is kept: it is asked every frame of a screen that shows the picture.
             if (_opaqueAt != Version) _opaque = AllOpaque(Pixels);
             _opaqueAt = Version;
@@ -116,6 +127,56 @@ public sealed class Texture2D
             _native = null;
             _source = _reload;
             return true;
+        }
+    }
+
+    /// <summary>
+    /// Makes the half-size copy (once) of a picture with an even width and height; false for one without.
+    /// Slow enough to belong on a worker: the one that decodes the picture ahead of its first draw.
+    /// </summary>
+    public bool MakeHalfSize()
+    {
+        if (width < 2 || height < 2 || width % 2 != 0 || height % 2 != 0) return false;
+        lock (_gate)
+        {
+            if (_half != null) return true;
+            var half = new NativePixels(width / 2 * (height / 2) * 4);
+            Halve(Pixels, width, height, half.Span);
+            _half = half;
+            return true;
+        }
+    }
+
+    /// <summary>Whether <see cref="HalfSizeBytes"/> is there.</summary>
+    public bool HasHalfSize => _half != null;
+
+    /// <summary>The half-size copy's bytes (width / 2 × height / 2, bottom row first).</summary>
+    public ReadOnlySpan<byte> HalfSizeBytes => (_half ?? throw new InvalidOperationException("no half-size copy")).Span;
+
+    /// <summary>Each pixel of <paramref name="dst"/> the rounded mean of a 2 × 2 block of <paramref name="src"/>.</summary>
+    static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst)
+    {
+        int stride = w * 4, outStride = w / 2 * 4;
+        var two = Vector128.Create((ushort)2);
+        for (int y = 0; y < h / 2; y++)
+        {
+            var a = src.Slice(2 * y * stride, stride);
+            var b = src.Slice((2 * y + 1) * stride, stride);
+            var o = dst.Slice(y * outStride, outStride);
+            int x = 0, ox = 0;
+            // Four pixels of two rows make two pixels.
+            for (; x + 16 <= stride; x += 16, ox += 8)
+            {
+                var (aLo, aHi) = Vector128.Widen(Vector128.Create(a.Slice(x, 16)));
+                var (bLo, bHi) = Vector128.Widen(Vector128.Create(b.Slice(x, 16)));
+                var lo = aLo + bLo;
+                var hi = aHi + bHi;
+                var sum = Vector128.Create(lo.GetLower(), hi.GetLower()) + Vector128.Create(lo.GetUpper(), hi.GetUpper()) + two;
+                Vector128.Narrow(sum >>> 2, sum >>> 2).GetLower().CopyTo(o.Slice(ox, 8));
+            }
+            for (; x < stride; x += 8, ox += 4)
+                for (int c = 0; c < 4; c++)
+                    o[ox + c] = (byte)((a[x + c] + a[x + 4 + c] + b[x + c] + b[x + 4 + c] + 2) >> 2);
         }
     }
 

@@ -158,13 +158,19 @@ public sealed class AssetStore(string root)
     /// Starts decoding pictures on a worker thread (while the window opens, say); a later
     /// <see cref="LoadTexture"/> of one waits for it. A picture that fails here fails again there, with its reason.
     /// </summary>
-    public void Prefetch(IReadOnlyList<string> pictures, int maxSide = 8192)
+    /// <param name="halfSize">They will be drawn at half size or less: the worker makes their half-size
+    /// copies too, and lets the whole pixels go (they are read again if ever drawn larger).</param>
+    public void Prefetch(IReadOnlyList<string> pictures, int maxSide = 8192, bool halfSize = false)
     {
         var work = Task.Run(() =>
         {
             foreach (var path in pictures)
             {
-                try { LoadTextureNow(path, maxSide); }
+                try
+                {
+                    var t = LoadTextureNow(path, maxSide);
+                    if (halfSize && t.MakeHalfSize()) t.ReleasePixels(keepHalfSize: true);
+                }
                 catch (ContentFailureException) { }
             }
         });
