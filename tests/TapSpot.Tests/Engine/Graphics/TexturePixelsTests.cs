@@ -62,6 +62,47 @@ public class TexturePixelsTests
         Assert.Throws<PngException>(() => t.GetPixel(0, 0));
     }
 
+    [Fact]
+    public void A_picture_decoded_for_drawing_has_the_same_pixels_and_its_half_size_copy_is_the_mean_of_each_block()
+    {
+        // Odd widths leave a pixel over the vector loop's four; values near 255 catch an overflow.
+        var picture = new Texture2D(10, 4);
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 10; x++)
+                picture.SetPixel(x, y, Color.FromBytes((byte)(250 + x % 6), (byte)(x * 25), (byte)(y * 60 + x), (byte)(x % 2 == 0 ? 255 : 0)));
+        var png = Png.Encode(picture);
+        var drawn = Png.DecodeForDrawing(png);
+        Assert.Equal(Png.Decode(png).RawBytes.ToArray(), drawn.RawBytes.ToArray());
+        Assert.False(drawn.PixelsOnManagedHeap);
+
+        Assert.True(drawn.MakeHalfSize());
+        var half = drawn.HalfSizeBytes.ToArray();
+        var full = drawn.RawBytes.ToArray();
+        for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 5; x++)
+                for (int c = 0; c < 4; c++)
+                {
+                    int Px(int px, int py) => full[(py * 10 + px) * 4 + c];
+                    int mean = (Px(2 * x, 2 * y) + Px(2 * x + 1, 2 * y) + Px(2 * x, 2 * y + 1) + Px(2 * x + 1, 2 * y + 1) + 2) / 4;
+                    Assert.Equal(mean, half[(y * 5 + x) * 4 + c]);
+                }
+        Assert.False(new Texture2D(3, 2).MakeHalfSize());
+    }
+
+    [Fact]
+    public void Letting_the_whole_pixels_go_can_keep_the_half_size_copy_until_it_too_is_uploaded()
+    {
+        var t = Picture(255);
+        var four = new Texture2D(4, 2);
+        four.ReloadFrom(() => new Texture2D(4, 2));
+        Assert.True(four.MakeHalfSize());
+        Assert.True(four.ReleasePixels(keepHalfSize: true));
+        Assert.True(four.HasHalfSize);
+        Assert.True(four.ReleasePixels());
+        Assert.False(four.HasHalfSize);
+        Assert.False(t.HasHalfSize);
+    }
+
     sealed class TempDir : IDisposable
     {
         public string Path { get; } = Directory.CreateTempSubdirectory("tapspot-pixels").FullName;
