@@ -79,10 +79,6 @@ public static class Program
         string contentDir = ContentFolder(options);
         if (options.Watch) log.Info($"watching stage files in {contentDir}");
         var assets = Directory.Exists(contentDir) ? new AssetStore(contentDir) : null;
-        // The stage table is read while the window opens.
-        if (assets != null) ContentLoader.PreloadStageTable(assets);
-        // So are the characters the pack shows and the faces that draw them.
-        var fonts = Task.Run(() => LoadFonts(contentDir, dataFolder, log));
         StageLoadBench? bench = null;
 
         using var runner = new DesktopRunner(new DesktopOptions
@@ -98,26 +94,31 @@ public static class Program
             IconPath = Path.Combine(contentDir, "ui", "pico.png"),
             AfterFrame = options.BenchLoads is not null ? frame => bench!.AfterFrame(frame) : null,
         }, log);
-        // And the menu's big pictures decode, at half size too when the window draws them that small.
-        if (assets != null && options.Scene == null)
-            assets.Prefetch(GameBootstrap.FirstScenePictures, ContentLoader.MaxPictureSide,
-                halfSize: GameScreen.Format.ScaleFor(runner.ScreenWidth, runner.ScreenHeight) <= RaylibRenderer.HalfSizeUpTo);
         clock?.Mark("options and data folder");
-        // The game and its first screen are built while the window opens: neither needs the GL.
-        var boot = Task.Run(() => Boot(runner, fonts, options, contentDir, prefs, assets, log));
+        // The game and its first screen are made while the window opens: none of it needs the GL. On one
+        // worker, not several: work beside the window's opening slows it, the more so on more threads.
+        var boot = Task.Run(() => Boot(runner, options, contentDir, dataFolder, prefs, assets, log));
         runner.OpenWindow();
         var host = boot.GetAwaiter().GetResult();
         if (host == null) return ExitUsage;
-        clock?.Mark("game and first scene, built meanwhile");
+        clock?.Mark("game and first scene, made meanwhile");
         if (options.BenchLoads is int loads) bench = new StageLoadBench(host, loads, contentDir);
         return runner.Run(host);
     }
 
-    /// <summary>The game on its host, showing its first scene; null when that scene does not exist.</summary>
-    static GameHost? Boot(DesktopRunner runner, Task<(DesktopFonts Desktop, ContentProblem? Damaged)> fonts, AppOptions options,
-        string contentDir, IPreferenceStore prefs, AssetStore? assets, ILog log)
+    /// <summary>
+    /// The game on its host, showing its first scene; null when that scene does not exist. In order: the
+    /// menu's big pictures (at half size too when the window draws them that small), the characters the
+    /// pack shows and the faces that draw them, the host and the first scene (the stage table with it),
+    /// the first language's font atlases.
+    /// </summary>
+    static GameHost? Boot(DesktopRunner runner, AppOptions options, string contentDir, string dataFolder,
+        IPreferenceStore prefs, AssetStore? assets, ILog log)
     {
-        var (desktopFonts, damaged) = fonts.GetAwaiter().GetResult();
+        if (options.Scene == null)
+            assets?.Prepare(GameBootstrap.FirstScenePictures, ContentLoader.MaxPictureSide,
+                halfSize: GameScreen.Format.ScaleFor(runner.ScreenWidth, runner.ScreenHeight) <= RaylibRenderer.HalfSizeUpTo);
+        var (desktopFonts, damaged) = LoadFonts(contentDir, dataFolder, log);
         runner.UseFonts(desktopFonts);
         var host = new GameHost(new HostOptions
         {

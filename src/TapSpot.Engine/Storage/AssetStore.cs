@@ -152,42 +152,26 @@ public sealed class AssetStore(string root)
         });
     }
 
-    readonly Dictionary<string, Task> _prefetching = new(StringComparer.Ordinal);
-
     /// <summary>
-    /// Starts decoding pictures on a worker thread (while the window opens, say); a later
-    /// <see cref="LoadTexture"/> of one waits for it. A picture that fails here fails again there, with its reason.
+    /// Decodes pictures ahead of their first use (on the worker that builds the first screen while the
+    /// window opens, say); a failure is left for the <see cref="LoadTexture"/> that asks for the picture.
     /// </summary>
-    /// <param name="halfSize">They will be drawn at half size or less: the worker makes their half-size
-    /// copies too, and lets the whole pixels go (they are read again if ever drawn larger).</param>
-    public void Prefetch(IReadOnlyList<string> pictures, int maxSide = 8192, bool halfSize = false)
+    /// <param name="halfSize">They will be drawn at half size or less: their half-size copies are made
+    /// too, and the whole pixels let go (they are read again if ever drawn larger).</param>
+    public void Prepare(IReadOnlyList<string> pictures, int maxSide = 8192, bool halfSize = false)
     {
-        var work = Task.Run(() =>
+        foreach (var path in pictures)
         {
-            foreach (var path in pictures)
+            try
             {
-                try
-                {
-                    var t = LoadTextureNow(path, maxSide);
-                    if (halfSize && t.MakeHalfSize()) t.ReleasePixels(keepHalfSize: true);
-                }
-                catch (ContentFailureException) { }
+                var t = LoadTexture(path, maxSide);
+                if (halfSize && t.MakeHalfSize()) t.ReleasePixels(keepHalfSize: true);
             }
-        });
-        lock (_gate)
-            foreach (var path in pictures) _prefetching.TryAdd(path, work);
+            catch (ContentFailureException) { }
+        }
     }
 
     public Texture2D LoadTexture(string relativePath, int maxSide = 8192)
-    {
-        Task? prefetch;
-        lock (_gate) _prefetching.Remove(relativePath, out prefetch);
-        // The worker's own load, not this wait, reports a failure (as this call does again below).
-        if (prefetch != null && !prefetch.IsCompleted) ((IAsyncResult)prefetch).AsyncWaitHandle.WaitOne();
-        return LoadTextureNow(relativePath, maxSide);
-    }
-
-    Texture2D LoadTextureNow(string relativePath, int maxSide)
     {
         var tex = Cached("texture", relativePath, () =>
         {

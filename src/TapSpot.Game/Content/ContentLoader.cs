@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.Storage;
@@ -70,28 +69,7 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
         }
     }
 
-    static readonly ConditionalWeakTable<AssetStore, Task<StageTable>> Preloads = new();
-
-    /// <summary>
-    /// Starts reading the stage table on a worker (while the window opens, say); the next game loader
-    /// of the same store takes it, failures included.
-    /// </summary>
-    public static Task<StageTable> PreloadStageTable(AssetStore store)
-    {
-        var read = Task.Run(() => new ContentLoader(store).ReadStageTable());
-        Preloads.AddOrUpdate(store, read);
-        return read;
-    }
-
     public StageTable LoadStageTable()
-    {
-        // A checking loader (one that collects problems) always reads for itself.
-        if (problems == null && Preloads.TryGetValue(store, out var preload) && Preloads.Remove(store))
-            return preload.GetAwaiter().GetResult();
-        return ReadStageTable();
-    }
-
-    StageTable ReadStageTable()
     {
         var table = new StageTable();
         using var doc = ReadJson(StageTableName);

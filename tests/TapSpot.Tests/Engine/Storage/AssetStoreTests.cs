@@ -165,16 +165,18 @@ public class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void Prefetched_pictures_are_the_ones_a_load_gets_and_a_bad_one_still_fails_at_its_load()
+    public void Prepared_pictures_are_the_ones_a_load_gets_and_a_bad_one_still_fails_at_its_load()
     {
         File.WriteAllBytes(Path.Combine(_content, "pic.png"), Png.Encode(new Texture2D(4, 3)));
         File.WriteAllBytes(Path.Combine(_content, "bad.png"), Png.Encode(new Texture2D(4, 3))[..30]);
         var store = Store();
 
-        store.Prefetch(["pic.png", "bad.png", "missing.png"]);
+        store.Prepare(["pic.png", "bad.png", "missing.png"], halfSize: true);
 
         var pic = store.LoadTexture("pic.png");
         Assert.Equal((4, 3), (pic.width, pic.height));
+        // An odd height has no half-size copy.
+        Assert.False(pic.HasHalfSize);
         Assert.Same(pic, store.LoadTexture("pic.png"));
         Assert.Equal("bad.png", Assert.Throws<AssetException>(() => store.LoadTexture("bad.png")).AssetName);
         Assert.EndsWith("': not found", Assert.Throws<AssetException>(() => store.LoadTexture("missing.png")).Message);

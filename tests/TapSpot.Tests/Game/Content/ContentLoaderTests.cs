@@ -30,30 +30,6 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public async Task A_stage_table_read_ahead_is_what_the_game_gets_once_and_a_checking_loader_reads_for_itself()
-    {
-        using var content = new TestContent(stages: 2);
-        var store = content.Store;
-        var ahead = await ContentLoader.PreloadStageTable(store);
-        Assert.NotSame(ahead, new ContentLoader(store, []).LoadStageTable());
-        Assert.Same(ahead, new ContentLoader(store).LoadStageTable());
-        var again = new ContentLoader(store).LoadStageTable();
-        Assert.NotSame(ahead, again);
-        Assert.Equal(2, again.stageDatas.Length);
-    }
-
-    [Fact]
-    public void A_stage_table_read_ahead_from_a_damaged_pack_fails_where_the_game_asks_for_it()
-    {
-        using var content = new TestContent(stages: 2);
-        File.Delete(content.PathOf("stages/s1/stage.json"));
-        var store = content.Store;
-        ContentLoader.PreloadStageTable(store);
-        var e = Assert.Throws<ContentException>(() => new ContentLoader(store).LoadStageTable());
-        Assert.Contains("s1", e.Message);
-    }
-
-    [Fact]
     public void A_prepared_stage_decodes_on_a_worker_and_opens_with_the_same_pixels()
     {
         using var content = new TestContent(stages: 2);
