@@ -82,8 +82,7 @@ public sealed class DesktopRunner : IDisposable
     /// <summary>The window's size: the one asked for until it is open.</summary>
     public int ScreenWidth => _windowOpened ? Raylib.GetScreenWidth() : _windowSize.Width;
     public int ScreenHeight => _windowOpened ? Raylib.GetScreenHeight() : _windowSize.Height;
-    /// <summary>Set after the first frame is on screen, from process start; for start-up measurements.</summary>
-    public TimeSpan? FirstFrameAt { get; private set; }
+    DateTime? _firstFrameAt;
 
     public DesktopRunner(DesktopOptions options, ILog log)
     {
@@ -247,11 +246,9 @@ public sealed class DesktopRunner : IDisposable
                     if (f12) SaveScreenshot(img, TimestampedShotPath());
                     Raylib.UnloadImage(img);
                 }
-                if (FirstFrameAt is null)
+                if (_firstFrameAt is null)
                 {
-                    using var self = Process.GetCurrentProcess();
-                    FirstFrameAt = DateTime.Now - self.StartTime;
-                    _log.Info($"first frame on screen {FirstFrameAt.Value.TotalMilliseconds:F0} ms after process start, RSS {self.WorkingSet64 / (1024.0 * 1024.0):F1} MiB");
+                    _firstFrameAt = DateTime.Now;
                     if (_options.Timing is { } timing)
                     {
                         timing.Mark("first frame");
@@ -260,9 +257,12 @@ public sealed class DesktopRunner : IDisposable
                 }
                 else if (!_iconSet)
                 {
-                    // The window's icon waits for the second frame: the first one on screen does not need it.
+                    // What the first frame on screen did not need waits for the second: the window's icon,
+                    // and the log's line about the first frame (reading the process's figures takes a while).
                     _iconSet = true;
                     SetIcon(_options.IconPath);
+                    using var self = Process.GetCurrentProcess();
+                    _log.Info($"first frame on screen {(_firstFrameAt.Value - self.StartTime).TotalMilliseconds:F0} ms after process start; RSS {self.WorkingSet64 / (1024.0 * 1024.0):F1} MiB a frame later");
                 }
             }
 
