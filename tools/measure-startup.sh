@@ -8,10 +8,10 @@
 #              run without them) / 300, medians
 #   play       --bench-loads: RSS after 10, 100 and 300 stage loads, and a stage load against
 #              decoding its PNGs with the game's decoder
-# usage: tools/measure-startup.sh [RUNS] [LOADS]   (default 11 runs, 300 loads)
+# usage: tools/measure-startup.sh [RUNS] [LOADS]   (default 21 runs, 300 loads: the VM's timings wander, a median of many holds)
 set -euo pipefail
 cd "$(dirname "$0")/.."
-RUNS="${1:-11}"
+RUNS="${1:-21}"
 LOADS="${2:-300}"
 WORK="$(mktemp -d /tmp/tapspot-measure.XXXXXX)"
 XPID=""
