@@ -15,6 +15,7 @@ public static class Program
 {
     const int ExitUsage = 2;
     const int ExitLocked = 3;
+    const int ExitNoWindow = 4;
 
     public static int Main(string[] args)
     {
@@ -98,7 +99,18 @@ public static class Program
         // The game and its first screen are made while the window opens: none of it needs the GL. On one
         // worker, not several: work beside the window's opening slows it, the more so on more threads.
         var boot = Task.Run(() => Boot(runner, options, contentDir, dataFolder, prefs, assets, log));
-        runner.OpenWindow();
+        try
+        {
+            runner.OpenWindow();
+        }
+        catch (InvalidOperationException e)
+        {
+            log.Error(e.Message);
+            Console.Error.WriteLine($"TapSpot: {e.Message}");
+            // The worker may still be using what the runner frees on the way out.
+            try { boot.Wait(TimeSpan.FromSeconds(5)); } catch (AggregateException) { }
+            return ExitNoWindow;
+        }
         var host = boot.GetAwaiter().GetResult();
         if (host == null) return ExitUsage;
         clock?.Mark("game and first scene, made meanwhile");

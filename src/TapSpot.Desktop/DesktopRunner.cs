@@ -127,6 +127,7 @@ public sealed class DesktopRunner : IDisposable
     public void OpenWindow()
     {
         var (w, h) = _windowSize;
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem) throw new InvalidOperationException($"could not open a window: {problem}");
         var phase = Stopwatch.StartNew();
         // No multisampling: it costs start-up and every frame, and the shapes smooth their own edges.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
