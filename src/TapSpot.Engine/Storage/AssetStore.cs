@@ -156,8 +156,8 @@ public sealed class AssetStore(string root)
     /// Decodes pictures ahead of their first use (on the worker that builds the first screen while the
     /// window opens, say); a failure is left for the <see cref="LoadTexture"/> that asks for the picture.
     /// </summary>
-    /// <param name="halfSize">They will be drawn at half size or less: their half-size copies are made
-    /// too, and the whole pixels let go (they are read again if ever drawn larger).</param>
+    /// <param name="halfSize">They may be drawn at half size or less: their half-size copies are made too.
+    /// The whole pixels stay, for a picture drawn larger, until a backend takes what it draws from.</param>
     public void Prepare(IReadOnlyList<string> pictures, int maxSide = 8192, bool halfSize = false)
     {
         foreach (var path in pictures)
@@ -165,7 +165,7 @@ public sealed class AssetStore(string root)
             try
             {
                 var t = LoadTexture(path, maxSide);
-                if (halfSize && t.MakeHalfSize()) t.ReleasePixels(keepHalfSize: true);
+                if (halfSize) t.MakeHalfSize();
             }
             catch (ContentFailureException) { }
         }
