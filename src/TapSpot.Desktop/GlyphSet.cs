@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Text.Json;
+using System.Text.Unicode;
 using TapSpot.Engine.Storage;
 
 namespace TapSpot.Desktop;
@@ -34,9 +36,7 @@ public static class GlyphSet
             {
                 try
                 {
-                    using var doc = JsonDocument.Parse(store.ReadText(name),
-                        new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-                    AddStrings(doc.RootElement, found);
+                    AddStrings(store.ReadFile(name, AssetStore.MaxTextBytes), found);
                 }
                 catch (Exception e) when (e is JsonException or AssetException)
                 {
@@ -99,24 +99,39 @@ public static class GlyphSet
         return result;
     }
 
-    static void AddStrings(JsonElement e, HashSet<int> found)
+    /// <summary>
+    /// The characters of every string value, read straight from the file's UTF-8 (this runs while the
+    /// window opens, for every text of the pack: no document, no strings). A file that is not all valid
+    /// UTF-8 adds nothing, as the game would not read it either.
+    /// </summary>
+    static void AddStrings(byte[] file, HashSet<int> found)
     {
-        switch (e.ValueKind)
+        var json = file.AsSpan();
+        if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+        if (!Utf8.IsValid(json)) return;
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        char[] text = ArrayPool<char>.Shared.Rent(256);
+        // Nothing is added unless the whole file parses: a half-read file is as broken as an unread one.
+        var mine = new HashSet<int>();
+        try
         {
-            case JsonValueKind.String:
-                AddText(e.GetString() ?? "", found);
-                break;
-            case JsonValueKind.Array:
-                foreach (var item in e.EnumerateArray()) AddStrings(item, found);
-                break;
-            case JsonValueKind.Object:
-                foreach (var p in e.EnumerateObject()) AddStrings(p.Value, found);
-                break;
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonTokenType.String) continue;
+                if (text.Length < reader.ValueSpan.Length)
+                {
+                    ArrayPool<char>.Shared.Return(text);
+                    text = ArrayPool<char>.Shared.Rent(reader.ValueSpan.Length);
+                }
+                int n = reader.CopyString(text);
+                foreach (var rune in text.AsSpan(0, n).EnumerateRunes()) mine.Add(rune.Value);
+            }
         }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(text);
+        }
+        found.UnionWith(mine);
     }
 
-    static void AddText(string text, HashSet<int> found)
-    {
-        foreach (var rune in text.EnumerateRunes()) found.Add(rune.Value);
-    }
 }
