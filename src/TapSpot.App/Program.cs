@@ -98,7 +98,10 @@ public static class Program
         clock?.Mark("options and data folder");
         // The game and its first screen are made while the window opens: none of it needs the GL. On one
         // worker, not several: work beside the window's opening slows it, the more so on more threads.
-        var boot = Task.Run(() => Boot(runner, options, contentDir, dataFolder, prefs, assets, log));
+        // The heavy reading (pictures, glyph set, font faces) starts no threads and so runs in the idle
+        // class beside the window's opening; building the game (which may start some) follows on an ordinary one.
+        var read = IdleThread.Run("start-up reading", () => Read(runner, options, contentDir, dataFolder, assets, log));
+        var boot = IdleThread.RunOrdinary("start-up", () => Boot(runner, read.GetAwaiter().GetResult(), options, contentDir, prefs, assets, log));
         try
         {
             runner.OpenWindow();
@@ -119,19 +122,26 @@ public static class Program
     }
 
     /// <summary>
-    /// The game on its host, showing its first scene; null when that scene does not exist. In order: the
-    /// menu's big pictures (at half size too when the window draws them that small), the characters the
-    /// pack shows and the faces that draw them, the host and the first scene (the stage table with it),
-    /// the first language's font atlases.
+    /// What the first screen reads: the menu's big pictures (at half size too when the window draws them
+    /// that small), the characters the pack shows and the faces that draw them; a damaged face if there is one.
     /// </summary>
-    static GameHost? Boot(DesktopRunner runner, AppOptions options, string contentDir, string dataFolder,
-        IPreferenceStore prefs, AssetStore? assets, ILog log)
+    static ContentProblem? Read(DesktopRunner runner, AppOptions options, string contentDir, string dataFolder, AssetStore? assets, ILog log)
     {
         if (options.Scene == null)
             assets?.Prepare(GameBootstrap.FirstScenePictures, ContentLoader.MaxPictureSide,
                 halfSize: GameScreen.Format.ScaleFor(runner.ScreenWidth, runner.ScreenHeight) <= RaylibRenderer.HalfSizeUpTo);
         var (desktopFonts, damaged) = LoadFonts(contentDir, dataFolder, log);
         runner.UseFonts(desktopFonts);
+        return damaged;
+    }
+
+    /// <summary>
+    /// The game on its host, showing its first scene (the stage table with it), and the first language's
+    /// font atlases; null when that scene does not exist.
+    /// </summary>
+    static GameHost? Boot(DesktopRunner runner, ContentProblem? damaged, AppOptions options, string contentDir,
+        IPreferenceStore prefs, AssetStore? assets, ILog log)
+    {
         var host = new GameHost(new HostOptions
         {
             Screen = GameScreen.Format,
