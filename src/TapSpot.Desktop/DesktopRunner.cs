@@ -306,13 +306,13 @@ public sealed class DesktopRunner : IDisposable
             // Only an aggressive collection hands the freed pages back at once (a plain one keeps them committed).
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
-        var step = _options.RetainFrames ? _retained.Plan(Epoch(w, h, area), w, h) : new RedrawStep(RedrawMode.Direct, []);
+        var step = _options.RetainFrames ? _retained.Plan(Epoch(w, h, area), w, h) : RedrawStep.Direct;
 
         Raylib.BeginDrawing();
         if (step.Mode != RedrawMode.Direct && !_target.Ensure(w, h))
         {
             _retained.Drop();
-            step = new RedrawStep(RedrawMode.Direct, []);
+            step = RedrawStep.Direct;
         }
         switch (step.Mode)
         {

@@ -3,13 +3,13 @@ using Raylib_cs;
 
 namespace TapSpot.Desktop;
 
-/// <summary>The window-sized off-screen picture that holds the part of the frame that sits still.</summary>
+/// <summary>The window-sized off-screen picture that keeps the last frame, so a frame can redraw only what changed.</summary>
 sealed class RetainedTarget : IDisposable
 {
     RenderTexture2D _target;
     bool _failed;
 
-    public bool Ready => _target.Id != 0;
+    bool Ready => _target.Id != 0;
 
     /// <summary>Makes the picture the window's size; false when the GL cannot draw off-screen.</summary>
     public bool Ensure(int width, int height)

@@ -172,8 +172,8 @@ def bee_at(x, y, bee, colour):
             body = mix(body, mix((20, 12, 4), (90, 64, 40), light * 0.6), smooth(0.15, 0.35, band))
         fuzz = hash2(int(x * 3), int(y * 3))
         body = mix(body, (255, 236, 150), 0.12 * fuzz * nz)
-        spec = ((lx + 12) / 14) ** 2 + ((ly + 12) / 6) ** 2
-        body = mix(body, (255, 255, 240), 0.6 * (1 - smooth(0.5, 1.0, spec)))
+        glint = ((lx + 12) / 14) ** 2 + ((ly + 12) / 6) ** 2
+        body = mix(body, (255, 255, 240), 0.6 * (1 - smooth(0.5, 1.0, glint)))
         body = mix(body, (60, 34, 0), smooth(0.82, 1.0, e) * 0.8)
         # An ink outline, as the rest of the pack is drawn.
         dist = (math.sqrt(e) - 1) * 30

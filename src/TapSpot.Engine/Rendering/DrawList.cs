@@ -67,9 +67,6 @@ public sealed class DrawList(ITextMeasurer? measurer = null) : IRenderer
 
     static RectF Clipped(RectF bounds, RectF? clip) => clip is { } c ? bounds.Intersect(c) : bounds;
 
-    /// <summary>Where the draw at <paramref name="index"/> may change pixels, clip included.</summary>
-    public RectF Bounds(int index) => _entries[index].Bounds;
-
     /// <summary>
     /// Adds where the draw at <paramref name="index"/> changes pixels: its bounds, or for a ring with
     /// nothing inside (an outline alone) the four strips round the hole it leaves.

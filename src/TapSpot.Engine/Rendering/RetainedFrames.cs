@@ -13,7 +13,10 @@ public enum RedrawMode
 }
 
 /// <summary>What a backend does with one frame; <see cref="Areas"/> are the parts to draw again for <see cref="RedrawMode.Partial"/>.</summary>
-public readonly record struct RedrawStep(RedrawMode Mode, IReadOnlyList<RectF> Areas);
+public readonly record struct RedrawStep(RedrawMode Mode, IReadOnlyList<RectF> Areas)
+{
+    public static RedrawStep Direct { get; } = new(RedrawMode.Direct, []);
+}
 
 /// <summary>
 /// Keeps the last frame's draws and tells the backend what to redraw. A screen where little moves (a
@@ -57,7 +60,7 @@ public sealed class RetainedFrames(ITextMeasurer? measurer = null)
         float changed = comparable ? ChangedAreas(screen) / (screen.width * screen.height) : 1f;
         if (_kept && comparable && changed <= MostlyChanged) return new RedrawStep(RedrawMode.Partial, _areas);
         _kept = changed <= Calm;
-        return new RedrawStep(_kept ? RedrawMode.Full : RedrawMode.Direct, []);
+        return _kept ? new RedrawStep(RedrawMode.Full, []) : RedrawStep.Direct;
     }
 
     /// <summary>Forgets the off-screen frame (the backend lost it, or keeps none).</summary>
