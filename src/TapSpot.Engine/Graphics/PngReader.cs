@@ -39,6 +39,7 @@ static class PngReader
         int size = checked(width * height * 4);
         var nativeRgba = native ? new NativePixels(size) : null;
         var managedRgba = native ? null : new byte[size];
+        WriteEachPage(nativeRgba != null ? nativeRgba.Span : managedRgba);
         // One row at a time straight from the inflater: no buffer for the whole inflated image.
         var prev = new byte[stride + 1];
         var cur = new byte[stride + 1];
@@ -72,6 +73,18 @@ static class PngReader
             throw;
         }
         return nativeRgba != null ? new Texture2D(width, height, nativeRgba) : new Texture2D(width, height, managedRgba!);
+    }
+
+    /// <summary>
+    /// Writes each page of a fresh buffer before the rows go in. The runtime's copy reads the first byte of
+    /// its destination before handing a row to the C library; on an untouched page that read maps the shared
+    /// zero page, and the write after it must then flush the page from every CPU the process runs on: one
+    /// interrupt per page for the whole picture, which slowed the window opening beside the decode.
+    /// </summary>
+    static void WriteEachPage(Span<byte> pixels)
+    {
+        int page = Environment.SystemPageSize;
+        for (int i = 0; i < pixels.Length; i += page) pixels[i] = 0;
     }
 
     static unsafe void Unfilter(byte filter, Span<byte> curRow, Span<byte> prevRow, int bpp)
