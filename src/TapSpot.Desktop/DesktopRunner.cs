@@ -86,6 +86,8 @@ public sealed class DesktopRunner : IDisposable
 
     public DesktopRunner(DesktopOptions options, ILog log)
     {
+        // First, before the sound device's thread starts.
+        ComposeTable.Skip();
         _options = options;
         _log = log;
         _settings = DesktopSettings.Load(options.DataFolder);
