@@ -15,28 +15,36 @@ public static class Png
     static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>Reads the size from the IHDR chunk without decoding anything; the whole chunk layout is checked.</summary>
-    public static (int width, int height) ReadSize(ReadOnlySpan<byte> data)
+    public static (int width, int height) ReadSize(byte[] data) => ReadSize(new MemoryStream(data, writable: false));
+
+    /// <summary>
+    /// The same for a file left on disk, reading only the chunk headers (a stage's check at start must
+    /// not read its pictures).
+    /// </summary>
+    public static (int width, int height) ReadSize(Stream file)
     {
-        var h = ReadHeader(data);
+        var h = ReadHeader(file);
         return (h.Width, h.Height);
     }
 
+    internal static PngHeader ReadHeader(byte[] data) => ReadHeader(new MemoryStream(data, writable: false));
+
     /// <summary>
-    /// <see cref="ReadSize(ReadOnlySpan{byte})"/> for a file left on disk: the same walk and the same
-    /// refusals, reading only the chunk headers (a stage's check at start must not read its pictures).
+    /// The one IHDR header, after walking every chunk: a decoder that met a second IHDR would use
+    /// that one, so a file with two is refused rather than judged by its first.
     /// </summary>
-    public static (int width, int height) ReadSize(Stream file)
+    static PngHeader ReadHeader(Stream file)
     {
         long length = file.Length;
         Span<byte> buf = stackalloc byte[13];
         if (length < 8 || !Read(file, 0, buf[..8]) || !buf[..8].SequenceEqual(Signature))
             throw new PngException("not a PNG file");
-        (int, int)? size = null;
+        PngHeader? header = null;
         long pos = 8;
         while (true)
         {
             if (pos + 12 > length)
-                throw new PngException(size == null ? "PNG file has no IHDR header" : "PNG file is truncated (no IEND chunk at its end)");
+                throw new PngException(header == null ? "PNG file has no IHDR header" : "PNG file is truncated (no IEND chunk at its end)");
             if (!Read(file, pos, buf[..8])) throw new PngException("PNG file is truncated (no IEND chunk at its end)");
             uint len = BinaryPrimitives.ReadUInt32BigEndian(buf);
             if (len > int.MaxValue || pos + 12 + len > length)
@@ -44,7 +52,7 @@ public static class Png
             var type = buf.Slice(4, 4);
             if (type.SequenceEqual("IHDR"u8))
             {
-                if (size != null)
+                if (header != null)
                     throw new PngException("PNG file has more than one IHDR header");
                 if (pos != 8)
                     throw new PngException("PNG file does not start with its IHDR header");
@@ -55,58 +63,7 @@ public static class Png
                 uint hgt = BinaryPrimitives.ReadUInt32BigEndian(buf[4..]);
                 if (w == 0 || hgt == 0 || w > int.MaxValue || hgt > int.MaxValue)
                     throw new PngException($"PNG file has an invalid size {w} x {hgt}");
-                size = ((int)w, (int)hgt);
-            }
-            else if (size == null)
-            {
-                throw new PngException("PNG file does not start with its IHDR header");
-            }
-            else if (type.SequenceEqual("IEND"u8))
-            {
-                return size.Value;
-            }
-            pos += 12 + len;
-        }
-
-        static bool Read(Stream f, long at, Span<byte> into)
-        {
-            f.Position = at;
-            return f.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) == into.Length;
-        }
-    }
-
-    /// <summary>
-    /// The one IHDR header, after walking every chunk: a decoder that met a second IHDR would use
-    /// that one, so a file with two is refused rather than judged by its first.
-    /// </summary>
-    internal static PngHeader ReadHeader(ReadOnlySpan<byte> data)
-    {
-        if (data.Length < 8 || !data[..8].SequenceEqual(Signature))
-            throw new PngException("not a PNG file");
-        PngHeader? header = null;
-        long pos = 8;
-        while (true)
-        {
-            if (pos + 12 > data.Length)
-                throw new PngException(header == null ? "PNG file has no IHDR header" : "PNG file is truncated (no IEND chunk at its end)");
-            uint len = BinaryPrimitives.ReadUInt32BigEndian(data.Slice((int)pos, 4));
-            if (len > int.MaxValue || pos + 12 + len > data.Length)
-                throw new PngException($"PNG file is damaged or truncated (a chunk claims {len} bytes, past the end of the file)");
-            var type = data.Slice((int)pos + 4, 4);
-            var body = data.Slice((int)pos + 8, (int)len);
-            if (type.SequenceEqual("IHDR"u8))
-            {
-                if (header != null)
-                    throw new PngException("PNG file has more than one IHDR header");
-                if (pos != 8)
-                    throw new PngException("PNG file does not start with its IHDR header");
-                if (len != 13)
-                    throw new PngException($"PNG file has an IHDR header of {len} bytes instead of 13");
-                uint w = BinaryPrimitives.ReadUInt32BigEndian(body);
-                uint hgt = BinaryPrimitives.ReadUInt32BigEndian(body[4..]);
-                if (w == 0 || hgt == 0 || w > int.MaxValue || hgt > int.MaxValue)
-                    throw new PngException($"PNG file has an invalid size {w} x {hgt}");
-                header = new PngHeader((int)w, (int)hgt, body[8], body[9], body[12]);
+                header = new PngHeader((int)w, (int)hgt, buf[8], buf[9], buf[12]);
             }
             else if (header == null)
             {
@@ -117,6 +74,12 @@ public static class Png
                 return header.Value;
             }
             pos += 12 + len;
+        }
+
+        static bool Read(Stream f, long at, Span<byte> into)
+        {
+            f.Position = at;
+            return f.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) == into.Length;
         }
     }
 

@@ -9,7 +9,7 @@ namespace TapSpot.Engine.Graphics;
 /// </summary>
 static class PngReader
 {
-    /// <param name="header">From <see cref="Png.ReadHeader"/>, which has checked the chunk layout and the one IHDR.</param>
+    /// <param name="header">From <see cref="Png.ReadHeader(byte[])"/>, which has checked the chunk layout and the one IHDR.</param>
     /// <param name="native">Decode into memory outside the managed heap (<see cref="NativePixels"/>).</param>
     public static Texture2D? TryDecode(byte[] data, PngHeader header, bool native = false)
     {
@@ -39,11 +39,13 @@ static class PngReader
         int size = checked(width * height * 4);
         var nativeRgba = native ? new NativePixels(size) : null;
         var managedRgba = native ? null : new byte[size];
-        WriteEachPage(nativeRgba != null ? nativeRgba.Span : managedRgba);
+        var rgba = nativeRgba != null ? nativeRgba.Span : managedRgba;
+        WriteEachPage(rgba);
         // One row at a time straight from the inflater: no buffer for the whole inflated image.
         var prev = new byte[stride + 1];
         var cur = new byte[stride + 1];
         idat.Position = 0;
+        bool decoded = false;
         try
         {
             using var z = new ZLibStream(idat, CompressionMode.Decompress);
@@ -53,24 +55,22 @@ static class PngReader
                 Unfilter(cur[0], cur.AsSpan(1), prev.AsSpan(1), channels);
                 // Files store the top row first; textures keep the bottom row first.
                 int dst = (height - 1 - row) * width * 4;
-                Expand(cur.AsSpan(1), nativeRgba != null ? nativeRgba.Span : managedRgba, dst, width, colorType, palette, alphas);
+                Expand(cur.AsSpan(1), rgba, dst, width, colorType, palette, alphas);
                 (prev, cur) = (cur, prev);
             }
+            decoded = true;
         }
         catch (EndOfStreamException)
         {
-            nativeRgba?.Dispose();
             throw new PngException("PNG file is damaged or truncated (image data ends early)");
         }
         catch (InvalidDataException e)
         {
-            nativeRgba?.Dispose();
             throw new PngException($"PNG file is damaged ({e.Message})");
         }
-        catch
+        finally
         {
-            nativeRgba?.Dispose();
-            throw;
+            if (!decoded) nativeRgba?.Dispose();
         }
         return nativeRgba != null ? new Texture2D(width, height, nativeRgba) : new Texture2D(width, height, managedRgba!);
     }
