@@ -61,59 +61,46 @@ public sealed class AssetStore(string root)
     /// <paramref name="maxBytes"/> is refused before it is read. A file that reports no length
     /// reads as empty without being opened: a named pipe reports none, and opening one blocks.
     /// </summary>
-    public byte[] ReadFile(string relativePath, long maxBytes = long.MaxValue)
+    public byte[] ReadFile(string relativePath, long maxBytes = long.MaxValue) => Opened(relativePath, full =>
     {
-        var full = Locate(relativePath);
-        try
+        long length = new FileInfo(full).Length;
+        if (length > maxBytes)
+            throw new AssetException(relativePath, $"is {length} bytes, more than the {maxBytes} it may hold");
+        if (length == 0)
+            return [];
+        using var fs = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // Read as a stream, not by the length seen above: the file may have changed since.
+        using var ms = new MemoryStream((int)Math.Min(length, Array.MaxLength));
+        var buffer = new byte[81920];
+        int n;
+        while ((n = fs.Read(buffer, 0, buffer.Length)) > 0)
         {
-            if (Directory.Exists(full))
-                throw new AssetException(relativePath, "is a folder, not a file");
-            long length = new FileInfo(full).Length;
-            if (length > maxBytes)
-                throw new AssetException(relativePath, $"is {length} bytes, more than the {maxBytes} it may hold");
-            if (length == 0)
-                return [];
-            using var fs = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // Read as a stream, not by the length seen above: the file may have changed since.
-            using var ms = new MemoryStream((int)Math.Min(length, Array.MaxLength));
-            var buffer = new byte[81920];
-            int n;
-            while ((n = fs.Read(buffer, 0, buffer.Length)) > 0)
-            {
-                if (ms.Length + n > maxBytes)
-                    throw new AssetException(relativePath, $"holds more than the {maxBytes} bytes it may hold");
-                ms.Write(buffer, 0, n);
-            }
-            // The usual case, the length seen above: the stream's own buffer, without a second copy.
-            return ms.Length == ms.Capacity ? ms.GetBuffer() : ms.ToArray();
+            if (ms.Length + n > maxBytes)
+                throw new AssetException(relativePath, $"holds more than the {maxBytes} bytes it may hold");
+            ms.Write(buffer, 0, n);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new AssetException(relativePath, "not found", e);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new AssetException(relativePath, "cannot be read (permission denied)", e);
-        }
-        catch (IOException e)
-        {
-            throw new AssetException(relativePath, $"cannot be read ({e.Message})", e);
-        }
-    }
+        // The usual case, the length seen above: the stream's own buffer, without a second copy.
+        return ms.Length == ms.Capacity ? ms.GetBuffer() : ms.ToArray();
+    });
 
     /// <summary>
     /// Opens the file for reading parts of it (a picture's headers), refused as <see cref="ReadFile"/>
     /// refuses; a file that reports no length opens as an empty stream, as it reads as empty there.
     /// </summary>
-    public Stream OpenFile(string relativePath)
+    public Stream OpenFile(string relativePath) => Opened<Stream>(relativePath, full =>
+        new FileInfo(full).Length == 0
+            ? new MemoryStream([], writable: false)
+            : new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1));
+
+    /// <summary>Runs <paramref name="read"/> on the file's full path, with a folder, a missing file and a failed read refused as assets.</summary>
+    T Opened<T>(string relativePath, Func<string, T> read)
     {
         var full = Locate(relativePath);
         try
         {
             if (Directory.Exists(full))
                 throw new AssetException(relativePath, "is a folder, not a file");
-            if (new FileInfo(full).Length == 0) return new MemoryStream([], writable: false);
-            return new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            return read(full);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
