@@ -120,8 +120,7 @@ public sealed class Texture2D
             }
             if (_pixels == null && _native == null) return true;
             // The answer is kept: it is asked every frame of a screen that shows the picture.
-            if (_opaqueAt != Version) _opaque = AllOpaque(Pixels);
-            _opaqueAt = Version;
+            _ = IsOpaque;
             _pixels = null;
             _native?.Dispose();
             _native = null;
