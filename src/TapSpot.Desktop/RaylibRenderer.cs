@@ -421,11 +421,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     void Forget(ETexture texture, GpuTexture gpu)
     {
         _textures.Remove(texture);
-        for (int i = _uploaded.Count - 1; i >= 0; i--)
-            if (_uploaded[i].Gpu == gpu) _uploaded.RemoveAt(i);
+        Unload(_uploaded.FindIndex(u => u.Gpu == gpu));
+        TextureEpoch++;
+    }
+
+    /// <summary>Frees the GPU copy at <paramref name="i"/> in <see cref="_uploaded"/>; its texture uploads again if drawn again.</summary>
+    void Unload(int i)
+    {
+        var (owner, gpu) = _uploaded[i];
+        if (owner.TryGetTarget(out var texture)) _textures.Remove(texture);
         Raylib.UnloadTexture(gpu.Texture);
         gpu.Released = true;
-        TextureEpoch++;
+        _uploaded.RemoveAt(i);
     }
 
     /// <summary>Puts a picture drawn this frame at <paramref name="drawScale"/> on the GPU now, or marks its copy there as drawn.</summary>
@@ -453,12 +460,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     void ReleaseDeadTextures()
     {
         for (int i = _uploaded.Count - 1; i >= 0; i--)
-        {
-            if (_uploaded[i].Owner.TryGetTarget(out _)) continue;
-            Raylib.UnloadTexture(_uploaded[i].Gpu.Texture);
-            _uploaded[i].Gpu.Released = true;
-            _uploaded.RemoveAt(i);
-        }
+            if (!_uploaded[i].Owner.TryGetTarget(out _)) Unload(i);
     }
 
     /// <summary>The number of the frame being drawn (counted by <see cref="BeginFrame"/>).</summary>
@@ -468,20 +470,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// Frees the GPU copies of textures not drawn since frame <paramref name="since"/>: after a scene
     /// change, what the new scene does not show. A texture drawn again later is uploaded again.
     /// </summary>
-    public int ReleaseNotDrawnSince(int since)
+    public void ReleaseNotDrawnSince(int since)
     {
-        int released = 0;
         for (int i = _uploaded.Count - 1; i >= 0; i--)
-        {
-            var (owner, gpu) = _uploaded[i];
-            if (gpu.LastDrawn >= since) continue;
-            if (owner.TryGetTarget(out var texture)) _textures.Remove(texture);
-            Raylib.UnloadTexture(gpu.Texture);
-            gpu.Released = true;
-            _uploaded.RemoveAt(i);
-            released++;
-        }
-        return released;
+            if (_uploaded[i].Gpu.LastDrawn < since) Unload(i);
     }
 
     public void Dispose()
