@@ -165,7 +165,6 @@ public sealed class DesktopRunner : IDisposable
         _renderer ??= new RaylibRenderer(_fonts, _log);
         _fonts.Drawing = true;
         var player = _options.Script is { } script ? new InputScriptPlayer(script, host.Screen.Reference) : null;
-        bool automated = player is not null || _options.Frames is not null || _options.ScreenshotPath is not null;
         int frameLimit = _options.Frames ?? (_options.ScreenshotPath is not null ? 30 : int.MaxValue);
         long last = _clock.ElapsedTicks;
         bool scriptDoneLogged = false;
@@ -219,11 +218,11 @@ public sealed class DesktopRunner : IDisposable
             host.Frame(dt);
 
             bool lastFrame = frame >= frameLimit;
-            bool throttle = !automated && (Raylib.IsWindowMinimized() || (_wasFocused && !Raylib.IsWindowFocused()));
+            bool throttle = !_automated && (Raylib.IsWindowMinimized() || (_wasFocused && !Raylib.IsWindowFocused()));
             if (Raylib.IsWindowFocused()) _wasFocused = true;
             // The music waits while the window is away; the game's clock and its timers go on.
             Audio.PauseMusic(throttle);
-            if (!automated)
+            if (!_automated)
             {
                 RememberPosition();
                 if (player is null || player.Finished) UpdateCursor(host);
@@ -285,8 +284,7 @@ public sealed class DesktopRunner : IDisposable
             if (_options.AfterFrame is { } after && after(frame)) break;
             if (host.QuitRequested || scriptQuit || lastFrame) break;
         }
-        // Automated runs leave the player's window settings alone.
-        if (!automated) SaveSettings();
+        SaveSettings();
         return 0;
     }
 
