@@ -27,14 +27,20 @@ public static class FontFile
         try
         {
             using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var start = new byte[(int)Math.Min(info.Length, 12 + 16 * 0xFFFF)];
-            int read = f.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
-            return Problem(start.AsSpan(0, read), info.Length, offset =>
+            // The header says how long the table directory is: only that much is read.
+            var header = new byte[12];
+            int read = f.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            var start = header;
+            if (read == header.Length)
             {
-                var table = new byte[54];
-                f.Position = offset;
-                return f.ReadAtLeast(table, table.Length, throwOnEndOfStream: false) == table.Length ? table : null;
-            });
+                start = new byte[Math.Min(info.Length, 12 + 16 * BinaryPrimitives.ReadUInt16BigEndian(header.AsSpan(4)))];
+                header.CopyTo(start, 0);
+                read += f.ReadAtLeast(start.AsSpan(read), start.Length - read, throwOnEndOfStream: false);
+            }
+            if (DirectoryProblem(start.AsSpan(0, read), info.Length, out long head) is { } problem) return problem;
+            var table = new byte[54];
+            f.Position = head;
+            return f.ReadAtLeast(table, table.Length, throwOnEndOfStream: false) == table.Length ? HeadProblem(table) : HeadTruncated;
         }
         catch (UnauthorizedAccessException e)
         {
@@ -49,15 +55,18 @@ public static class FontFile
     /// <summary>Null when the font in <paramref name="sfnt"/> looks whole, else what is wrong with it.</summary>
     public static string? Problem(ReadOnlySpan<byte> sfnt)
     {
-        var whole = sfnt.ToArray();
-        return Problem(whole, whole.Length, offset => offset + 54 <= whole.Length ? whole.AsSpan((int)offset, 54).ToArray() : null);
+        if (DirectoryProblem(sfnt, sfnt.Length, out long head) is { } problem) return problem;
+        return head + 54 <= sfnt.Length ? HeadProblem(sfnt.Slice((int)head, 54)) : HeadTruncated;
     }
+
+    const string HeadTruncated = "font file is truncated (its head table runs past the end)";
 
     /// <param name="sfnt">The file's first bytes, at least its table directory.</param>
     /// <param name="fileLength">The whole file's length.</param>
-    /// <param name="readHead">The 54 bytes of the head table at an offset, or null past the end.</param>
-    static string? Problem(ReadOnlySpan<byte> sfnt, long fileLength, Func<long, byte[]?> readHead)
+    /// <param name="head">Where the head table starts, to be checked by <see cref="HeadProblem"/>.</param>
+    static string? DirectoryProblem(ReadOnlySpan<byte> sfnt, long fileLength, out long head)
     {
+        head = -1;
         if (sfnt.Length < 12) return sfnt.Length == 0 ? "font file is empty" : "font file is too short to be a font";
         uint version = BinaryPrimitives.ReadUInt32BigEndian(sfnt);
         // TrueType outlines, CFF outlines ("OTTO"), and Apple's "true".
@@ -65,11 +74,10 @@ public static class FontFile
             return "font file is not an OpenType or TrueType font";
         int numTables = BinaryPrimitives.ReadUInt16BigEndian(sfnt[4..]);
         if (12L + 16L * numTables > sfnt.Length) return "font file is truncated (its table directory runs past the end)";
-        var directory = sfnt;
-        long head = -1, hhea = -1, headLength = 0, hheaLength = 0;
+        long hhea = -1, headLength = 0, hheaLength = 0;
         for (int i = 0; i < numTables; i++)
         {
-            var rec = directory.Slice(12 + 16 * i, 16);
+            var rec = sfnt.Slice(12 + 16 * i, 16);
             long offset = BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
             long length = BinaryPrimitives.ReadUInt32BigEndian(rec[12..]);
             if (offset + length > fileLength)
@@ -79,12 +87,12 @@ public static class FontFile
         }
         if (head < 0 || hhea < 0 || headLength < 54 || hheaLength < 36)
             return "font file lacks its head or hhea table";
-        var headTable = readHead(head);
-        if (headTable == null) return "font file is truncated (its head table runs past the end)";
-        if (BinaryPrimitives.ReadUInt16BigEndian(headTable.AsSpan(18)) == 0)
-            return "font file has zero units per em";
         return null;
     }
+
+    /// <param name="headTable">The head table's first 54 bytes.</param>
+    static string? HeadProblem(ReadOnlySpan<byte> headTable) =>
+        BinaryPrimitives.ReadUInt16BigEndian(headTable[18..]) == 0 ? "font file has zero units per em" : null;
 
     static string Tag(ReadOnlySpan<byte> tag)
     {
