@@ -196,10 +196,7 @@ public static class Program
         return (new DesktopFonts(faces.Faces, faces.Fallback, faces.Chain), DamagedFont(contentDir, faces));
     }
 
-    /// <summary>
-    /// The folder given, else (with --watch) the repository's own content folder, so an author's edits are
-    /// what plays; else the copy built beside the program.
-    /// </summary>
+    /// <summary>The first face whose file is damaged, as the error scene names it; a missing one is no damage.</summary>
     static ContentProblem? DamagedFont(string contentDir, AppFonts fonts)
     {
         foreach (var face in fonts.Faces)
@@ -220,6 +217,10 @@ public static class Program
         return null;
     }
 
+    /// <summary>
+    /// The folder given, else (with --watch) the repository's own content folder, so an author's edits are
+    /// what plays; else the copy built beside the program.
+    /// </summary>
     static string ContentFolder(AppOptions options)
     {
         if (options.ContentDir != null) return Path.GetFullPath(options.ContentDir);
