@@ -19,7 +19,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var clock = args.Contains("--log-timing") ? new StartupClock() : null;
         AppOptions options;
         try
         {
@@ -36,6 +35,7 @@ public static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        var clock = options.LogTiming ? new StartupClock() : null;
 
         // A bad script is reported before any window opens.
         IReadOnlyList<ScriptCommand>? script = null;

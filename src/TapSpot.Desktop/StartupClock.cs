@@ -9,7 +9,6 @@ namespace TapSpot.Desktop;
 /// </summary>
 public sealed class StartupClock
 {
-    readonly DateTime _processStart;
     readonly Stopwatch _sinceMain = Stopwatch.StartNew();
     readonly double _mainAt;
     readonly List<(string Step, double EndsAt)> _marks = [];
@@ -17,8 +16,7 @@ public sealed class StartupClock
     public StartupClock()
     {
         using var self = Process.GetCurrentProcess();
-        _processStart = self.StartTime;
-        _mainAt = (DateTime.Now - _processStart).TotalMilliseconds;
+        _mainAt = (DateTime.Now - self.StartTime).TotalMilliseconds;
         _marks.Add(("process → main", _mainAt));
     }
 
