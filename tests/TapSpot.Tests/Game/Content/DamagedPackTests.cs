@@ -88,21 +88,8 @@ public class DamagedPackTests
         Assert.Contains(problems, p => p.File == "fonts/NotoSansCJKkr-Regular.otf");
     }
 
-    /// <summary>The fixture game pack (shipped pictures, sounds and texts, tiny stages), copied so it can be broken.</summary>
-    static TestContent GamePack()
-    {
-        var pack = new TestContent(stages: 2, width: 240, height: 320);
-        var shared = TestContent.Game(2).Root;
-        foreach (var dir in new[] { "ui", "sounds" })
-            foreach (var f in Directory.EnumerateFiles(Path.Combine(shared, dir)))
-            {
-                Directory.CreateDirectory(pack.PathOf(dir));
-                File.Copy(f, pack.PathOf(dir + "/" + Path.GetFileName(f)));
-            }
-        foreach (var f in new[] { "UILocalization.json", "UITextTable.json", "CharacterName.json" })
-            File.Copy(Path.Combine(shared, f), pack.PathOf(f), overwrite: true);
-        return pack;
-    }
+    /// <summary>The fixture game pack (shipped pictures, sounds and texts, tiny stages), a copy of the test's own to break.</summary>
+    static TestContent GamePack() => TestContent.NewGamePack(2);
 
     static void ShortData(TestContent c, string file) =>
         File.WriteAllBytes(c.PathOf(file), PngChunks.Join(PngChunks.Split(File.ReadAllBytes(c.PathOf(file)))
