@@ -23,13 +23,8 @@ public sealed class SoundManager : Component
     {
         get
         {
-            var instance = _instance;
-            if (instance is { IsDestroyed: false } && GameObject.Exists(instance.gameObject)) return instance;
-            var go = new GameObject("SoundManager");
-            instance = go.AddComponent<SoundManager>();
-            _instance = instance;
-            GameObject.DontDestroyOnLoad(go);
-            return instance;
+            if (!KeptObject.Lives(_instance)) _instance = KeptObject.Create<SoundManager>("SoundManager");
+            return _instance;
         }
     }
 
