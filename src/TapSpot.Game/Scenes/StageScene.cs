@@ -53,7 +53,7 @@ public static class StageScene
         bg.sprite = Art.Gradient(Color.Hex("#FBE7CC"), Color.Hex("#E9C9A0"));
         bg.transform.Fill();
 
-        var picture = BuildPicture(canvas, stage);
+        var picture = BuildPicture(canvas, stage, out var zoom);
         if (GameOptions.Current.Watch is { } watch)
             canvas.gameObject.AddComponent<StageWatcher>(w => { w._watch = watch; w._stageAsset = stage.assetName; });
         // Under the picture, where a tall window leaves room: the one rule of the game.
@@ -67,7 +67,7 @@ public static class StageScene
         var result = BuildResult(canvas);
         var clear = BuildClear(canvas, picture);
         // The close-up is the clear screen's own; the stage picture under it goes back to the whole.
-        if (picture.transform.parent?.gameObject.GetComponent<PictureZoom>() is { } zoom) clear.OnOpen.Add(zoom.ResetZoom);
+        clear.OnOpen.Add(zoom.ResetZoom);
         var finale = BuildFinale(canvas);
         var centre = BuildCentreBanner(canvas);
         var manager = new GameObject("StageManager").AddComponent<StageManager>(m =>
@@ -85,7 +85,7 @@ public static class StageScene
             m._clearSound = SoundClips.Load(SoundClips.Clear);
             m._failSound = SoundClips.Load(SoundClips.Fail);
         });
-        BuildFail(canvas, manager, picture);
+        BuildFail(canvas, manager, picture, zoom);
         // Once built, the top bar and the menu's layers go above every screen of the stage, so the
         // menu button works at any moment; the centre banner, an advert, stays above them.
         centre.transform.SetSiblingIndex(int.MaxValue);
@@ -94,7 +94,7 @@ public static class StageScene
         SharedLayers.AddBackButton(MenuScene.Name);
     }
 
-    static PictureUI BuildPicture(RectTransform canvas, StageData stage)
+    static PictureUI BuildPicture(RectTransform canvas, StageData stage, out PictureZoom zoom)
     {
         var area = Ui.Node(canvas, "PictureArea").transform.Fill(0, 0, 0, TopBarHeight);
         var sprite = stage.showedSprite.ToSprite();
@@ -116,7 +116,7 @@ public static class StageScene
         label.transform.Fill(At.ZoomLabelLeft, 0, At.ZoomLabelRight, 0);
         var reset = Ui.Picture(control.transform, "Reset", Art.Sprite(UiSprites.IconClose), At.ZoomReset);
         if (reset.sprite != null) reset.color = Palette.White;
-        var zoom = frame.AddComponent<PictureZoom>(z =>
+        zoom = frame.AddComponent<PictureZoom>(z =>
         {
             z._pictureUI = picture;
             z._control = controlHolder;
@@ -412,7 +412,7 @@ public static class StageScene
         });
     }
 
-    static void BuildFail(RectTransform canvas, StageManager manager, PictureUI picture)
+    static void BuildFail(RectTransform canvas, StageManager manager, PictureUI picture, PictureZoom zoom)
     {
         var layer = Ui.Screen(canvas, "FailScreen", Palette.Cream, out var root);
         layer.sprite = Art.Gradient(Color.Hex("#DCE8F5"), Palette.Cream);
@@ -442,6 +442,7 @@ public static class StageScene
         {
             f._stageManager = manager;
             f._pictureUI = picture;
+            f._pictureZoom = zoom;
             f._layer = layer.gameObject;
             f._retryButton = retry;
             f._adQuestionButton = ad;

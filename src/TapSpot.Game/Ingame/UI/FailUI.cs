@@ -14,6 +14,8 @@ public sealed class FailUI : Component
 {
     public StageManager _stageManager = null!;
     public PictureUI _pictureUI = null!;
+    /// <summary>The stage picture's zoom, reset before the answer is shown on it.</summary>
+    public PictureZoom? _pictureZoom;
     public GameObject _layer = null!;
     public Button _retryButton = null!;
     public Button _adQuestionButton = null!;
@@ -76,7 +78,7 @@ public sealed class FailUI : Component
         _stageManager.SetNextStageIndex();
         CloseUI();
         // The whole picture again, so the effect marks the answer in view whatever the zoom was.
-        _pictureUI.transform.parent?.gameObject.GetComponent<PictureZoom>()?.ResetZoom();
+        _pictureZoom?.ResetZoom();
         var a = _pictureUI.FindAnswerPixel();
         var p = _pictureUI.PixelToClickPos(a);
         var effect = _stageManager.SpawnTouchEffect(new Vector3(p.X, p.Y, 0)).GetComponent<ClearEffect>()!;
