@@ -332,8 +332,8 @@ public static class StageScene
     {
         var layer = Ui.Screen(canvas, "FinaleScreen", Palette.Cream, out var root);
         layer.sprite = Art.Gradient(Color.Hex("#FFE7B8"), Palette.Cream);
-        Ui.Picture(layer.transform, "Confetti", Art.Sprite(UiSprites.Confetti), At.FinaleConfetti.Anchor, At.FinaleConfetti.Position, At.FinaleConfetti.Size);
-        Ui.Picture(layer.transform, "Pico", Art.Sprite(UiSprites.PicoHappy), At.FinalePico.Anchor, At.FinalePico.Position, At.FinalePico.Size);
+        Ui.Picture(layer.transform, "Confetti", Art.Sprite(UiSprites.Confetti), At.FinaleConfetti);
+        Ui.Picture(layer.transform, "Pico", Art.Sprite(UiSprites.PicoHappy), At.FinalePico);
         Ui.KeyLabel(layer.transform, "Title", "FinaleTitle", Layout.HeadlineSize, Palette.CoralDark).transform.Place(At.FinaleTitle);
         var count = Ui.Label(layer.transform, "Count", "", Layout.QuestionSize, Palette.Navy);
         count.transform.Place(At.FinaleCount);
