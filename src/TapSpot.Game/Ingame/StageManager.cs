@@ -40,13 +40,12 @@ public sealed class StageManager : Component
     bool _isClicked;
     bool _isShowedCentorBanner;
     int _nextStageIdx;
+    // This clear is the first of the last stage: the whole game is done.
     bool _completesGame;
 
     public StageData SelectedStage => GameManager.Instance.SelectedStageData;
     public int NextStageIndex => _nextStageIdx;
     public bool IsClicked => _isClicked;
-    /// <summary>This clear is the first of the last stage: the whole game is done.</summary>
-    public bool CompletesGame => _completesGame;
 
     protected override void Awake() => _backToMenuButton.onClick.AddListener(BackToMenu);
 

@@ -15,9 +15,6 @@ namespace TapSpot.Game.Ingame.UI;
 /// </summary>
 public sealed class ClearUI : Component
 {
-    public const float StepSeconds = TypedReveal.StepSeconds;
-    public const float ReadyDelay = TypedReveal.ReadyDelay;
-
     public PictureUI _pictureUI = null!;
     public GameObject _layer = null!;
     public Image _answerImage = null!;

@@ -12,9 +12,6 @@ namespace TapSpot.Game.Ingame.UI;
 /// </summary>
 public sealed class HintUI : Component
 {
-    public const float StepSeconds = TypedReveal.StepSeconds;
-    public const float ReadyDelay = TypedReveal.ReadyDelay;
-
     public GameObject _layer = null!;
     public Button _hintCloseButton = null!;
     public Text _scriptText = null!;
