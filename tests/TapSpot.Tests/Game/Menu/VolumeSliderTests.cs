@@ -9,8 +9,8 @@ public class VolumeSliderTests
 {
     static GameRun Settings()
     {
-        var run = GameRun.Open(MenuScene.Name, frames: 2);
-        run.Tap("SettingsButton");
+        var run = MenuProcess.Open();
+        run.OpenSettings();
         Assert.True(run.Shown("SettingPanel"));
         return run;
     }
@@ -44,7 +44,7 @@ public class VolumeSliderTests
         var run = GameRun.Boot(new GameSetup());
         run.Host.Volumes.Music = 0.35f;
         run.Start(MenuScene.Name, 2);
-        run.Tap("SettingsButton");
+        run.OpenSettings();
         Assert.Equal("35%", run.At("SettingPanel").Find("MusicRow")!.Find("Percent")!.GetComponent<TapSpot.Engine.UI.Text>()!.text);
         Assert.Equal("80%", run.At("SettingPanel").Find("EffectsRow")!.Find("Percent")!.GetComponent<TapSpot.Engine.UI.Text>()!.text);
 
