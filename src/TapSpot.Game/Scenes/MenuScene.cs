@@ -199,8 +199,8 @@ public static class MenuScene
         // The slider's own rectangle takes the pointer; the thin track is only drawn.
         var hit = Ui.Panel(holder, name + "Slider", Color.clear, raycast: true);
         hit.transform.Place(At.VolumeSlider);
-        Ui.Panel(hit.transform, "Track", Palette.Navy.WithAlpha(0.18f), At.VolumeTrack / 2).transform.Place(Ui.Center, Ui.Center, Vector2.Zero, new Vector2(At.VolumeSlider.Size.X, At.VolumeTrack));
-        var fillHolder = Ui.Node(hit.transform, "FillArea").transform.Place(Ui.Center, Ui.Center, Vector2.Zero, new Vector2(At.VolumeSlider.Size.X, At.VolumeTrack));
+        Ui.Panel(hit.transform, "Track", Palette.Navy.WithAlpha(0.18f), At.VolumeTrack / 2).transform.Place(At.VolumeBar);
+        var fillHolder = Ui.Node(hit.transform, "FillArea").transform.Place(At.VolumeBar);
         var fill = Ui.Panel(fillHolder, "Fill", Palette.Coral, At.VolumeTrack / 2).transform;
         var knob = Ui.Panel(hit.transform, "Handle", Palette.White, At.VolumeKnob / 2);
         knob.shape = ImageShape.Ellipse;
@@ -253,9 +253,11 @@ public static class MenuScene
         // Four buttons and two volume rows below the title, the close button under them.
         public const float SettingsCardHeight = 1400;
         public const float VolumeRowHeight = 110, VolumeTrack = 18, VolumeKnob = 64;
-        public static readonly Box VolumeCaption = new(new(0, 0.5f), new(0, 0), new(230, 100), new(0, 0.5f));
-        public static readonly Box VolumeSlider = new(new(0, 0.5f), new(250, 0), new(350, 100), new(0, 0.5f));
-        public static readonly Box VolumePercent = new(new(1, 0.5f), new(0, 0), new(130, 100), new(1, 0.5f));
+        public static readonly Box VolumeCaption = new(Ui.Left, new(0, 0), new(230, 100), Ui.Left);
+        public static readonly Box VolumeSlider = new(Ui.Left, new(250, 0), new(350, 100), Ui.Left);
+        /// <summary>The track and its fill, across the slider's middle.</summary>
+        public static readonly Box VolumeBar = Box.Centred(Vector2.Zero, new(VolumeSlider.Size.X, VolumeTrack));
+        public static readonly Box VolumePercent = new(Ui.Right, new(0, 0), new(130, 100), Ui.Right);
         public static readonly Box HowToPlayPico = Box.FromTop(170, new(240, 240));
         public static readonly Box HowToPlayTitle = Box.FromTop(360, new(780, 96));
     }
