@@ -87,10 +87,7 @@ public sealed class EventSystem
     /// </summary>
     public GameObject? Raycast(Vector2 screenPoint, GameObject? within = null)
     {
-        var items = UiWalk.Collect(_host, within);
-        for (int i = items.Count - 1; i >= 0; i--)
-            if (Hits(items[i], screenPoint)) return items[i].Graphic.gameObject;
-        return null;
+        return TopHit(UiWalk.Collect(_host, within), 0, screenPoint);
     }
 
     /// <summary>
@@ -103,20 +100,19 @@ public sealed class EventSystem
         var items = UiWalk.Collect(_host);
         // The walk goes back to front, so the layer's first graphic is the floor: all after it lies over it.
         int floor = UiWalk.FloorOf(items, top);
-        if (floor < 0) return null;
+        return floor < 0 ? null : TopHit(items, floor, screenPoint);
+    }
+
+    /// <summary>The top-most target under a point among a walk's graphics from <paramref name="floor"/> up.</summary>
+    internal static GameObject? TopHit(List<UiItem> items, int floor, Vector2 screenPoint)
+    {
         for (int i = items.Count - 1; i >= floor; i--)
             if (Hits(items[i], screenPoint)) return items[i].Graphic.gameObject;
         return null;
     }
 
     /// <summary>Whether a press at this point would reach a control (a button, a slider): the pointer shows a hand there.</summary>
-    public bool OverControl(Vector2 screenPoint)
-    {
-        for (var t = ModalRaycast(screenPoint)?.transform; t != null; t = t.parent)
-            foreach (var c in t.gameObject.Components)
-                if (c is IFocusable f && c.isActiveAndEnabled && f.CanFocus) return true;
-        return false;
-    }
+    public bool OverControl(Vector2 screenPoint) => KeyboardFocus.Owner(ModalRaycast(screenPoint)) != null;
 
     static bool Hits(UiItem item, Vector2 p) => item.Hittable && item.Clip.Contains(p) && item.Graphic.HitTest(p);
 }

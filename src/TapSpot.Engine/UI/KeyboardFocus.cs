@@ -102,9 +102,9 @@ public sealed class KeyboardFocus
             var seen = rect.Intersect(item.Clip);
             if (seen.width > 0 && seen.height > 0)
             {
-                if (Owner(_host.Events.ModalRaycast(seen.center)) == c) list.Add(c);
+                if (Owner(EventSystem.TopHit(items, floor, seen.center)) == c) list.Add(c);
             }
-            else if (InScroll(item.Graphic.transform) != null && Owner(_host.Events.ModalRaycast(Clamp(rect.center, item.Clip))) is { } over
+            else if (InScroll(item.Graphic.transform) != null && Owner(EventSystem.TopHit(items, floor, Clamp(rect.center, item.Clip))) is { } over
                      && InScroll(over.transform) != null)
             {
                 // A row scrolled out of its list: focusing it scrolls it into view.
@@ -124,7 +124,7 @@ public sealed class KeyboardFocus
     }
 
     /// <summary>The focusable control that takes a press on <paramref name="hit"/>.</summary>
-    static Component? Owner(GameObject? hit)
+    internal static Component? Owner(GameObject? hit)
     {
         for (var t = hit?.transform; t != null; t = t.parent)
             if (FocusableOn(t.gameObject) is { } c) return c;
