@@ -63,9 +63,6 @@ public sealed class InputState
     /// <summary>The key this frame also while an SDK's screen hides the input: that screen's own controls read it.</summary>
     public bool GetRawKeyDown(Key key) => _rawKeys.Contains(key);
 
-    /// <summary>Any key went down this frame.</summary>
-    public bool anyKeyDown => _keys.Count > 0;
-
     /// <summary>The second touch as the backend sees it, before a frame.</summary>
     public void FeedSecondTouch(Vector2 pointerBottomLeft) => _fedSecond = pointerBottomLeft;
 
