@@ -69,9 +69,7 @@ public static class InputScript
                 return new ScriptCommand(ScriptOp.Wait, number, Seconds: s);
             case "tap" or "down":
                 if (args != 2) throw Bad($"expected '{op} X Y'");
-                float x = Number(parts[1]) ?? throw Bad("X must be a number");
-                float y = Number(parts[2]) ?? throw Bad("Y must be a number");
-                return new ScriptCommand(op == "tap" ? ScriptOp.Tap : ScriptOp.Down, number, Point: new Vector2(x, y));
+                return new ScriptCommand(op == "tap" ? ScriptOp.Tap : ScriptOp.Down, number, Point: Point(parts[1], parts[2], Bad));
             case "up":
                 if (args != 0) throw Bad("'up' takes nothing");
                 return new ScriptCommand(ScriptOp.Up, number);
