@@ -128,11 +128,14 @@ public static class InputScript
 public readonly record struct ScriptFrame(
     int TouchCount,
     Vector2 PointerBottomLeft,
-    bool BackKey,
     IReadOnlyList<string> Screenshots,
     bool Quit,
     Key Key = Key.None,
-    float Wheel = 0);
+    float Wheel = 0)
+{
+    /// <summary>Escape is the back key.</summary>
+    public bool BackKey => Key == Key.Escape;
+}
 
 /// <summary>
 /// Plays a parsed script one frame at a time. At most one touch change or key press happens per
@@ -158,7 +161,6 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptCommand> commands, Vec
     public ScriptFrame Advance(float deltaTime, Viewport viewport, int screenHeight)
     {
         var shots = new List<string>();
-        bool back = false;
         var key = Key.None;
         float wheel = 0;
         if (_waitLeft > 0) _waitLeft -= deltaTime;
@@ -208,7 +210,6 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptCommand> commands, Vec
                         break;
                     case ScriptOp.Key:
                         key = c.Key;
-                        back = c.Key == Key.Escape;
                         endFrame = true;
                         break;
                     case ScriptOp.Wheel:
@@ -237,6 +238,6 @@ public sealed class InputScriptPlayer(IReadOnlyList<ScriptCommand> commands, Vec
             }
         }
         var pointer = InputScript.ToWindow(_reference, referenceSize, viewport, screenHeight);
-        return new ScriptFrame(_touching ? 1 : 0, pointer, back, shots, _quit, key, wheel);
+        return new ScriptFrame(_touching ? 1 : 0, pointer, shots, _quit, key, wheel);
     }
 }
