@@ -113,8 +113,7 @@ public sealed class DrawList(ITextMeasurer? measurer = null) : IRenderer
     public void AddChanges(int index, DrawList other, int otherIndex, List<RectF> into)
     {
         var (a, b) = (_entries[index], other._entries[otherIndex]);
-        if (!a.IsText || !b.IsText || a.Clip != b.Clip || a.Text.FontSize != b.Text.FontSize || a.Text.Color != b.Text.Color
-            || a.Text.LineHeight != b.Text.LineHeight || a.Text.Lines.Count != b.Text.Lines.Count)
+        if (!a.IsText || !b.IsText || a.Clip != b.Clip || !SameStyle(a.Text, b.Text))
         {
             AddDamage(index, into);
             other.AddDamage(otherIndex, into);
@@ -153,15 +152,18 @@ public sealed class DrawList(ITextMeasurer? measurer = null) : IRenderer
         if (a.IsText != b.IsText || a.Clip != b.Clip) return false;
         if (!a.IsText)
             return a.Image == b.Image && a.TextureVersion == b.TextureVersion && a.Destroyed == b.Destroyed;
-        var (ta, tb) = (a.Text, b.Text);
-        if (ta.FontSize != tb.FontSize || ta.Color != tb.Color || ta.LineHeight != tb.LineHeight || ta.Lines.Count != tb.Lines.Count) return false;
-        for (int i = 0; i < ta.Lines.Count; i++)
+        if (!SameStyle(a.Text, b.Text)) return false;
+        for (int i = 0; i < a.Text.Lines.Count; i++)
         {
             var (la, lb) = (_lines[a.LineStart + i], other._lines[b.LineStart + i]);
             if (la.TopLeft != lb.TopLeft || !string.Equals(la.Text, lb.Text, StringComparison.Ordinal)) return false;
         }
         return true;
     }
+
+    /// <summary>Same size, colour, spacing and number of lines: the texts may differ only in their lines.</summary>
+    static bool SameStyle(in TextDraw a, in TextDraw b) =>
+        a.FontSize == b.FontSize && a.Color == b.Color && a.LineHeight == b.LineHeight && a.Lines.Count == b.Lines.Count;
 
     /// <summary>Draws the whole list into <paramref name="renderer"/>, each draw under its own clip.</summary>
     public void Replay(IRenderer renderer)
