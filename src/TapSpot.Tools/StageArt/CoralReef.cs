@@ -254,7 +254,7 @@ internal sealed class CoralReef : Stage
     {
         foreach (var (fx, fy, ang) in new[] { (-50f, -40f, -40f), (50f, -40f, 40f), (-40f, 50f, -140f), (40f, 50f, 140f) })
         {
-            var flipper = Art.Moved(Art.Oval(0, -30, 14, 36), Art.Place(x + fx, y + fy, ang + 90 * 0));
+            var flipper = Art.Moved(Art.Oval(0, -30, 14, 36), Art.Place(x + fx, y + fy, ang));
             a.Body(flipper, Art.Hex(0x7aa870), 3.5f);
         }
         var head = Art.Oval(x, y - 78, 22, 26);

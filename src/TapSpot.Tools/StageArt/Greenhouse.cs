@@ -57,7 +57,7 @@ internal sealed class Greenhouse : Stage
         // Walls: tall panes with a sill rail.
         for (float x = 0; x <= Art.W; x += 135)
         {
-            a.Line(x, 250 - Math.Abs(x - 540) * 0 - 0, x, Floor, Art.Hex(0xb8c0b8), 14);
+            a.Line(x, 250, x, Floor, Art.Hex(0xb8c0b8), 14);
             a.Line(x, 250, x, Floor, Frame, 9);
         }
         foreach (float y in new[] { 560f, 960f })
