@@ -183,10 +183,10 @@ internal sealed class CoralReef : Stage
         for (int i = 0; i < 18; i++)
         {
             float ang = -1.3f + i * 2.6f / 17, sway = (float)Math.Sin(i) * 10;
-            var t = Art.Curve(x, y, x + (float)Math.Sin(ang) * 40 + sway, y - (float)Math.Cos(ang) * 40, x + (float)Math.Sin(ang) * 70 + sway * 2, y - (float)Math.Cos(ang) * 80);
+            var tip = new SKPoint(x + (float)Math.Sin(ang) * 70 + sway * 2, y - (float)Math.Cos(ang) * 80);
+            var t = Art.Curve(x, y, x + (float)Math.Sin(ang) * 40 + sway, y - (float)Math.Cos(ang) * 40, tip.X, tip.Y);
             a.Stroke(t, Art.Hex(0x8a2a5a), 12);
             a.Stroke(t, Art.Hex(0xf08ac0), 8);
-            var tip = new SKPoint(x + (float)Math.Sin(ang) * 70 + sway * 2, y - (float)Math.Cos(ang) * 80);
             a.Fill(Art.Circle(tip.X, tip.Y, 5), Art.Hex(0xffd0e8));
         }
         a.Body(Art.Oval(x, y + 6, 50, 18), Art.Hex(0xc04a8a), 4, false);

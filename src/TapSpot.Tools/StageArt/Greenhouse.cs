@@ -248,8 +248,9 @@ internal sealed class Greenhouse : Stage
         a.Body(spout, Art.Hex(0x5a9ac0), 4);
         a.Body(Art.Moved(Art.Oval(0, 0, 18, 10), Art.Place(cx + 160, baseY - 128, -45)), Art.Hex(0x4a8ab0), 3.5f, false);
         a.Body(body, Art.Hex(0x5fa8d3), 5);
-        a.Stroke(Art.Curve(cx - 50, baseY - 110, cx - 20, baseY - 170, cx + 30, baseY - 170, cx + 50, baseY - 110), Art.Ink, 12);
-        a.Stroke(Art.Curve(cx - 50, baseY - 110, cx - 20, baseY - 170, cx + 30, baseY - 170, cx + 50, baseY - 110), Art.Hex(0x5fa8d3), 6);
+        var handle = Art.Curve(cx - 50, baseY - 110, cx - 20, baseY - 170, cx + 30, baseY - 170, cx + 50, baseY - 110);
+        a.Stroke(handle, Art.Ink, 12);
+        a.Stroke(handle, Art.Hex(0x5fa8d3), 6);
         a.Line(cx - 60, baseY - 60, cx + 60, baseY - 60, Art.Hex(0x3e7aa8), 3);
         a.Gloss(cx - 40, baseY - 84, 8, 16, 120);
     }

@@ -310,8 +310,9 @@ internal sealed class Museum : Stage
         float top = baseY - 100;
         var lion = Art.Hex(0xd8b880);
         // A lion lying down: haunch and tail at the back, paws stretched forward, a pharaoh's head.
-        a.Stroke(Art.Curve(cx - 96, top - 20, cx - 120, top - 6, cx - 112, top - 2), Art.Ink, 8);
-        a.Stroke(Art.Curve(cx - 96, top - 20, cx - 120, top - 6, cx - 112, top - 2), lion, 4);
+        var tail = Art.Curve(cx - 96, top - 20, cx - 120, top - 6, cx - 112, top - 2);
+        a.Stroke(tail, Art.Ink, 8);
+        a.Stroke(tail, lion, 4);
         var body = Art.Smooth(cx - 100, top, cx - 104, top - 40, cx - 70, top - 64, cx - 10, top - 58, cx + 40, top - 70, cx + 60, top - 30, cx + 50, top);
         a.Body(body, lion, 4.5f);
         a.Stroke(Art.Curve(cx - 80, top - 4, cx - 60, top - 40, cx - 30, top - 20), Art.Hex(0x9a7a48), 3);

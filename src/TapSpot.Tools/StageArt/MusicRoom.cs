@@ -176,11 +176,11 @@ internal sealed class MusicRoom : Stage
 
     static void Sheet(Art a, float x, float y, float deg)
     {
-        var page = Art.Moved(Art.Rect(0, 0, 130, 150), Art.Place(x, y, deg));
+        var m = Art.Place(x, y, deg);
+        var page = Art.Moved(Art.Rect(0, 0, 130, 150), m);
         a.Shadow(page, 4, 6, 5, 70);
         a.Fill(page, Art.Hex(0xfdfaf0));
         a.Outline(page, 3);
-        var m = Art.Place(x, y, deg);
         for (int s = 0; s < 3; s++)
         {
             for (int l = 0; l < 5; l++)
@@ -235,12 +235,12 @@ internal sealed class MusicRoom : Stage
     static void Violin(Art a, float cx, float baseY)
     {
         // An open case on the floor with the violin in it.
-        var shell = Art.Moved(Art.Smooth(-140, 0, -120, -46, 0, -40, 120, -60, 150, 0, 120, 60, 0, 40, -120, 46), Art.Place(cx + 40, baseY - 40, -8));
+        var m = Art.Place(cx + 40, baseY - 40, -8);
+        var shell = Art.Moved(Art.Smooth(-140, 0, -120, -46, 0, -40, 120, -60, 150, 0, 120, 60, 0, 40, -120, 46), m);
         a.Shadow(shell, 8, 10, 8, 100);
         a.Body(shell, Art.Hex(0x2a2a34), 4, false);
-        var lining = Art.Moved(Art.Smooth(-124, 0, -108, -34, 0, -28, 108, -48, 134, 0, 108, 48, 0, 28, -108, 34), Art.Place(cx + 40, baseY - 40, -8));
+        var lining = Art.Moved(Art.Smooth(-124, 0, -108, -34, 0, -28, 108, -48, 134, 0, 108, 48, 0, 28, -108, 34), m);
         a.Fill(lining, Art.Hex(0x2f6a8a));
-        var m = Art.Place(cx + 40, baseY - 40, -8);
         var fiddle = Art.Moved(Art.Union(Art.Circle(-40, 0, 30), Art.Circle(30, 0, 34), Art.Rect(-20, -22, 40, 44)), m);
         a.Fill(fiddle, Art.Radial(cx + 30, baseY - 50, 90, Art.Hex(0xe89a4a), Art.Hex(0xb05a20), Art.Hex(0x7a3a14)));
         a.Outline(fiddle, 3.5f);

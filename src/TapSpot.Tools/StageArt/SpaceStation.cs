@@ -261,9 +261,10 @@ internal sealed class SpaceStation : Stage
         a.Line(309, 562, 312, 548, Art.Hex(0x6a4a2a), 3);
         a.Fill(Art.Moved(Art.Oval(0, 0, 9, 4), Art.Place(320, 552, -20)), Art.Hex(0x5ab04a));
         a.Gloss(296, 572, 5, 3, 160);
-        var brush = Art.Moved(Art.RRect(-36, -4, 72, 8, 4), Art.Place(440, 1060, -20));
+        var brushAt = Art.Place(440, 1060, -20);
+        var brush = Art.Moved(Art.RRect(-36, -4, 72, 8, 4), brushAt);
         a.Body(brush, Art.Hex(0x7ad0a0), 3);
-        var bh = Art.Place(440, 1060, -20).MapPoint(new SKPoint(30, -8));
+        var bh = brushAt.MapPoint(new SKPoint(30, -8));
         a.Fill(Art.Moved(Art.RRect(-8, -5, 16, 8, 2), Art.Place(bh.X, bh.Y, -20)), Art.Hex(0xffffff));
         var screwHead = Art.Circle(760, 1130, 8);
         a.Body(screwHead, Art.Hex(0xb8c0ca), 2.5f, false);
