@@ -8,6 +8,9 @@ namespace TapSpot.Tests.Desktop;
 /// <summary>The files the window reads before the first frame: the glyphs of every text, and the fonts.</summary>
 public class PackFilesTests
 {
+    /// <summary>Runs a read off the test's thread; one that blocks (on a pipe, say) fails the test instead of hanging it.</summary>
+    static Task<T> Finishes<T>(Func<T> read) => Task.Run(read).WaitAsync(TimeSpan.FromSeconds(30));
+
     [Fact]
     public async Task The_glyph_walk_stays_in_the_pack_and_skips_what_it_cannot_read()
     {
@@ -21,9 +24,7 @@ public class PackFilesTests
         File.WriteAllBytes(pack.PathOf("bad.json"), [(byte)'"', 0xFF, 0xD0, 0xB1, (byte)'"']); // "\xFF б"
         File.WriteAllText(pack.PathOf("huge.json"), "\"" + new string('й', 3 << 20) + "\"");
 
-        var task = Task.Run(() => GlyphSet.Collect(pack.Root));
-        Assert.Same(task, await Task.WhenAny(task, Task.Delay(TimeSpan.FromSeconds(30))));
-        var glyphs = await task;
+        var glyphs = await Finishes(() => GlyphSet.Collect(pack.Root));
 
         Assert.Contains((int)'内', glyphs);
         Assert.DoesNotContain((int)'外', glyphs);
@@ -48,10 +49,9 @@ public class PackFilesTests
             default: File.WriteAllBytes(path, [0xFF, 0x00, 0x7B]); break;
         }
 
-        var task = Task.Run(() => DesktopSettings.Load(data.Root));
-        Assert.Same(task, await Task.WhenAny(task, Task.Delay(TimeSpan.FromSeconds(30))));
+        var loaded = await Finishes(() => DesktopSettings.Load(data.Root));
         var defaults = new DesktopSettings();
-        Assert.Equal((defaults.Width, defaults.Height), ((await task).Width, (await task).Height));
+        Assert.Equal((defaults.Width, defaults.Height), (loaded.Width, loaded.Height));
     }
 
     [Theory]
@@ -100,9 +100,7 @@ public class PackFilesTests
     {
         using var pack = new TestContent(stages: 1);
         DamagedPackTests.Fifo(pack, "font.otf");
-        var task = Task.Run(() => FontFile.CheckFile(pack.PathOf("font.otf")));
-        Assert.Same(task, await Task.WhenAny(task, Task.Delay(TimeSpan.FromSeconds(30))));
-        Assert.Contains("empty", await task);
+        Assert.Contains("empty", await Finishes(() => FontFile.CheckFile(pack.PathOf("font.otf"))));
         Assert.Throws<FileNotFoundException>(() => FontFile.CheckFile(pack.PathOf("missing.otf")));
     }
 }
