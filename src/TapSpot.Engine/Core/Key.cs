@@ -31,6 +31,8 @@ public static class Keys
             case "return": key = Key.Enter; return true;
         }
         if (n.Length == 1 && char.IsAsciiDigit(n[0])) { key = Key.D0 + (n[0] - '0'); return true; }
-        return Enum.TryParse(n, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key) && !char.IsAsciiDigit(n[0]);
+        // The enum's parser also takes numbers and comma-joined names, which it ORs: only a plain name counts.
+        bool plain = n.Length > 0 && char.IsAsciiLetter(n[0]) && n.All(char.IsAsciiLetterOrDigit);
+        return plain && Enum.TryParse(n, ignoreCase: true, out key) && key != Key.None;
     }
 }

@@ -85,6 +85,9 @@ public class InputScriptTests
     [InlineData("key warp", 1)]
     [InlineData("key tab enter", 1)]
     [InlineData("key none", 1)]
+    [InlineData("key tab,enter", 1)] // the enum's own parser would OR the two into a third key
+    [InlineData("key +1", 1)] // or take a signed number for a key's value
+    [InlineData("key 12", 1)]
     [InlineData("wheel 1 2", 1)]
     [InlineData("wheel 1 2 up", 1)]
     [InlineData("drag 1 2 3 4", 1)]
