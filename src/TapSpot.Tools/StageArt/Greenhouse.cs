@@ -284,8 +284,9 @@ internal sealed class Greenhouse : Stage
         a.Clip(basket);
         for (float x = cx - 80; x < cx + 80; x += 12) a.Line(x, y, x + 10, y + 60, Art.Hex(0x7a5230, 140), 2);
         a.Unclip();
-        a.Fill(a.Blob(cx, y - 6, 72, 16), Leafy);
-        a.Stroke(a.Blob(cx, y - 6, 72, 16), Art.Hex(0x1e4a1a), 2.5f);
+        var foliage = a.Blob(cx, y - 6, 72, 16);
+        a.Fill(foliage, Leafy);
+        a.Stroke(foliage, Art.Hex(0x1e4a1a), 2.5f);
     }
 
     static void Thermometer(Art a, float cx, float cy)
