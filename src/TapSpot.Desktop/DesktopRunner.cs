@@ -197,7 +197,8 @@ public sealed class DesktopRunner : IDisposable
             if (player is not null && !player.Finished)
             {
                 var f = player.Advance(dt, vp, h);
-                host.Input.Feed(f.TouchCount, f.PointerBottomLeft, f.BackKey);
+                // Escape among the keys is the back key, as with the keyboard's.
+                host.Input.Feed(f.TouchCount, f.PointerBottomLeft, false);
                 host.Input.FeedKey(f.Key);
                 if (f.Wheel != 0) host.Input.FeedWheel(f.Wheel);
                 shots = f.Screenshots;
