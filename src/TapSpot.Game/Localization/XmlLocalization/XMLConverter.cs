@@ -201,10 +201,10 @@ public static class XMLConverter
     public static void SaveSprite(Sprite? picture, string filePath)
     {
         if (!Sprite.IsPresent(picture)) return;
-        string path;
+        string file;
         try
         {
-            path = XmlPaths.BelowForWriting(Roots.AssetsResources, filePath + ".png")[..^4];
+            file = XmlPaths.BelowForWriting(Roots.AssetsResources, filePath + ".png");
         }
         catch (XmlPathException e)
         {
@@ -212,10 +212,10 @@ public static class XMLConverter
             return;
         }
         var bytes = Png.Encode(picture!.texture);
-        var folder = Path.GetDirectoryName(path);
+        var folder = Path.GetDirectoryName(file);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        File.WriteAllBytes(path + ".png", bytes);
-        XmlLog.Info("Saved Sprite to " + path + ".png");
+        File.WriteAllBytes(file, bytes);
+        XmlLog.Info("Saved Sprite to " + file);
     }
 
     static string? FindTextAsset(AssetStore store, string name)
