@@ -31,7 +31,7 @@ public static class RecordScene
         count.gameObject.AddComponent<ClearCountText>();
         var complete = Ui.Panel(header.transform, "GameComplete", Palette.Coral, CompleteMark.Size.Y / 2);
         // Beside the short count line, below the title, which runs wide in some languages ("Niveles completados").
-        complete.transform.Place(Ui.Right, Ui.Right, CompleteMark.Position, CompleteMark.Size);
+        complete.transform.Place(CompleteMark);
         var completeCaption = Ui.KeyLabel(complete.transform, "Caption", "GameComplete", CompleteFont, Palette.White);
         completeCaption.resizeTextOneLineMinSize = CompleteFont * 0.72f;
         completeCaption.transform.Fill(CompleteMark.Size.Y / 2, 4, CompleteMark.Size.Y / 2, 4);
