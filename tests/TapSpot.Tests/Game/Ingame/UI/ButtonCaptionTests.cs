@@ -7,6 +7,14 @@ namespace TapSpot.Tests.Game.Ingame.UI;
 
 public class ButtonCaptionTests
 {
+    static GameRun FailScreenIn(Locale locale)
+    {
+        var run = GameRun.Open(StageScene.Name, new GameSetup { Content = TestContent.Game(1), Locale = (int)locale });
+        run.At("FailScreen").transform.children[0].gameObject.SetActive(true); // shown, so its captions take their words
+        run.Step();
+        return run;
+    }
+
     [Theory]
     [InlineData(Locale.French)]
     [InlineData(Locale.Indonesian)]
@@ -15,9 +23,7 @@ public class ButtonCaptionTests
     [InlineData(Locale.Portuguese)]
     public void Fail_screen_captions_keep_clear_of_their_icons_and_fit_their_pills(Locale locale)
     {
-        var run = GameRun.Open(StageScene.Name, new GameSetup { Content = TestContent.Game(1), Locale = (int)locale });
-        run.At("FailScreen").transform.children[0].gameObject.SetActive(true); // shown, so its captions take their words
-        run.Step();
+        var run = FailScreenIn(locale);
 
         foreach (var name in new[] { "RetryButton", "AnswerAdButton", "MenuButton", "RecordButton" })
         {
@@ -35,9 +41,7 @@ public class ButtonCaptionTests
     [Fact]
     public void A_short_japanese_caption_shrinks_on_one_line_rather_than_split_mid_word()
     {
-        var run = GameRun.Open(StageScene.Name, new GameSetup { Content = TestContent.Game(1), Locale = (int)Locale.Japanese });
-        run.At("FailScreen").transform.children[0].gameObject.SetActive(true);
-        run.Step();
+        var run = FailScreenIn(Locale.Japanese);
 
         var caption = run.At("FailScreen").Find("RecordButton")!.Find("Caption")!.GetComponent<Text>()!;
         Assert.Equal("クリアしたステージ", caption.text);
