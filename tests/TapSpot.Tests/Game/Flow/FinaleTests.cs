@@ -1,7 +1,6 @@
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Outgame.Record;
-using TapSpot.Game.Scenes;
-using TapSpot.Tests.Support;
+using TapSpot.Tests.Game.Record;
 
 namespace TapSpot.Tests.Game.Flow;
 
@@ -56,13 +55,7 @@ public class FinaleTests
     [InlineData(int.MaxValue, true)]
     public void The_record_screen_marks_a_completed_game(int lastCleared, bool complete)
     {
-        var run = GameRun.Open(RecordScene.Name, new GameSetup
-        {
-            Content = TestContent.Game(6),
-            Options = new TapSpot.Game.GameOptions { Ads = "off" },
-            FakeAds = false,
-            Stored = p => p.SetInt(TapSpot.Game.PrefKeys.LastClearedStageIndex, lastCleared),
-        }, frames: 2);
+        var run = RecordProcess.Open(lastCleared, stages: 6);
 
         Assert.Equal(complete, run.Host.World.Find("GameComplete")?.activeInHierarchy ?? false);
         Assert.Equal(complete, CompletedGameMark.IsComplete);

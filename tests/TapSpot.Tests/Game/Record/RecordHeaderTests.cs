@@ -1,8 +1,6 @@
 using TapSpot.Engine.Graphics;
 using TapSpot.Engine.UI;
-using TapSpot.Game;
 using TapSpot.Game.Localization;
-using TapSpot.Game.Scenes;
 using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Record;
@@ -15,14 +13,7 @@ public class RecordHeaderTests
     [InlineData(Locale.Japanese)]
     public void The_completed_mark_keeps_off_the_title_and_holds_its_words_on_one_line(Locale locale)
     {
-        var run = GameRun.Open(RecordScene.Name, new GameSetup
-        {
-            Content = TestContent.Game(3),
-            Locale = (int)locale,
-            Options = new GameOptions { Ads = "off" },
-            FakeAds = false,
-            Stored = p => p.SetInt(PrefKeys.LastClearedStageIndex, 2),
-        }, frames: 2);
+        var run = RecordProcess.Open(lastCleared: 2, stages: 3, locale: (int)locale);
 
         var count = run.At("Header/ClearCount").GetComponent<Text>()!;
         var layout = count.GetLayout();

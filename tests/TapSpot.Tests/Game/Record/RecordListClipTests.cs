@@ -1,9 +1,7 @@
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.UI;
-using TapSpot.Game;
 using TapSpot.Game.Outgame.Record;
 using TapSpot.Game.Scenes;
-using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Record;
 
@@ -14,13 +12,7 @@ public class RecordListClipTests
     public void A_row_scrolled_under_the_header_is_neither_drawn_nor_tappable_there()
     {
         const int stages = 14; // longer than the screen
-        var host = GameRun.Open(RecordScene.Name, new GameSetup
-        {
-            Content = TestContent.Game(stages),
-            Options = new GameOptions { Ads = "off" },
-            FakeAds = false,
-            Stored = p => p.SetInt(PrefKeys.LastClearedStageIndex, stages - 1),
-        }, frames: 2).Host;
+        var host = RecordProcess.Open(lastCleared: stages - 1, stages).Host;
         var viewport = host.Find("Viewport").transform.WorldRect;
         var row = host.World.FindComponents<RecordButton>().Single(r => r._stageIndex == 1);
         host.World.FindComponent<ScrollRect>()!.SetScroll(320);

@@ -1,10 +1,8 @@
 using TapSpot.Engine.Headless;
 using TapSpot.Engine.UI;
-using TapSpot.Game;
 using TapSpot.Game.Ingame;
 using TapSpot.Game.Outgame.Record;
 using TapSpot.Game.Scenes;
-using TapSpot.Tests.Support;
 
 namespace TapSpot.Tests.Game.Record;
 
@@ -12,15 +10,7 @@ public class RecordSceneTests
 {
     const int Stages = 7;
 
-    static HeadlessHost Open(int lastCleared, int locale = 2, int stages = Stages) =>
-        GameRun.Open(RecordScene.Name, new GameSetup
-        {
-            Content = TestContent.Game(stages),
-            Options = new GameOptions { Ads = "off" },
-            FakeAds = false,
-            Locale = locale,
-            Stored = p => p.SetInt(PrefKeys.LastClearedStageIndex, lastCleared),
-        }, frames: 2).Host;
+    static HeadlessHost Open(int lastCleared, int locale = 2, int stages = Stages) => RecordProcess.Open(lastCleared, stages, locale).Host;
 
     static List<RecordButton> Rows(HeadlessHost host) =>
         host.World.FindComponents<RecordButton>().OrderBy(r => r._stageIndex).ToList();
