@@ -127,7 +127,8 @@ public sealed class PictureZoom : Component
         if (_pressed) FollowPress(input);
         else if (input.wheel != 0 && TakesPointer(input.pointerPosition))
             ZoomAt(_zoom * MathF.Pow(Step, input.wheel), input.pointerPosition);
-        if (!_pressed && OnTop()) ReadKeys(input);
+        // The look under the picture's middle waits for a key that would act.
+        if (!_pressed && KeysAct(input) && OnTop()) ReadKeys(input);
     }
 
     void FollowPress(InputState input)
@@ -174,6 +175,21 @@ public sealed class PictureZoom : Component
 
     /// <summary>Nothing lies over the picture: no card, no screen over the stage.</summary>
     bool OnTop() => Host.Modals.IsEmpty && TakesPointer(_frame.WorldRect.center);
+
+    static readonly Key[] ZoomKeys = [Key.Plus, Key.KeypadAdd, Key.Minus, Key.KeypadSubtract, Key.D0, Key.Keypad0];
+    static readonly Key[] PanKeys = [Key.Left, Key.Right, Key.Up, Key.Down];
+
+    /// <summary>A key went down that <see cref="ReadKeys"/> would act on (the arrows only while zoomed).</summary>
+    bool KeysAct(InputState input)
+    {
+        foreach (var key in ZoomKeys)
+            if (input.GetKeyDown(key)) return true;
+        if (_zoom <= 1.001f) return false;
+        // The arrows are taken with UseKey, which takes a key an SDK's screen hid as well.
+        foreach (var key in PanKeys)
+            if (input.GetRawKeyDown(key)) return true;
+        return false;
+    }
 
     void ReadKeys(InputState input)
     {
