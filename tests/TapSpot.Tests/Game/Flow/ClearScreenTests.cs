@@ -1,6 +1,7 @@
 using System.Numerics;
 using TapSpot.Engine.Core;
 using TapSpot.Engine.Graphics;
+using TapSpot.Engine.Headless;
 using TapSpot.Engine.UI;
 using TapSpot.Game.Ingame.UI;
 using TapSpot.Game.Localization;
@@ -64,7 +65,7 @@ public class ClearScreenTests
         play.Host.Step(4);
         Assert.NotEqual(Text, shown());
 
-        play.Host.Down(HeadlessHostCentre(play, "ClearText"));
+        play.Host.Down(HeadlessHost.CenterOf(play.Host.Find("ClearText")));
         play.Host.Step(2); // within one 0.03 s step
 
         Assert.Equal(Text, shown());
@@ -73,8 +74,6 @@ public class ClearScreenTests
         play.Host.StepSeconds(0.25f);
         Assert.True(play.Screen<ClearUI>().IsShowedAllMessage);
     }
-
-    static Vector2 HeadlessHostCentre(StagePlay play, string name) => TapSpot.Engine.Headless.HeadlessHost.CenterOf(play.Host.Find(name));
 }
 
 /// <summary>Where the close-up puts the picture: the answer in the middle of the window, the picture's edges kept outside it.</summary>
