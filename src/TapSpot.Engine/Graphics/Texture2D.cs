@@ -94,6 +94,12 @@ public sealed class Texture2D
     /// <summary>Whether the pixels were ever read from their file (a picture whose pixels were let go stays decoded).</summary>
     public bool Decoded { get; private set; }
 
+    /// <summary>Reads the pixels from their file now, if they never were: a damaged file fails here and not at a later use.</summary>
+    public void Decode()
+    {
+        if (!Decoded) _ = Pixels;
+    }
+
     /// <summary>
     /// Says how to read these pixels again (the file they were decoded from), so a backend that has its
     /// own copy can let them go with <see cref="ReleasePixels"/>.

@@ -36,7 +36,7 @@ public sealed class DrawList(ITextMeasurer? measurer = null) : IRenderer
     {
         var sprite = draw.Sprite;
         // Pictures decode on first use: a damaged one fails here, inside the host's render, not at a later replay.
-        if (Sprite.IsPresent(sprite) && !sprite!.texture.Decoded) _ = sprite.texture.RawBytes;
+        if (Sprite.IsPresent(sprite)) sprite!.texture.Decode();
         var r = draw.ScreenRect;
         float grow = MathF.Max(0, draw.OutlineWidth) + EdgeMargin;
         var bounds = new RectF(r.x - grow, r.y - grow, r.width + 2 * grow, r.height + 2 * grow);

@@ -83,7 +83,7 @@ public sealed class StageData
         {
             var images = load();
             // The shown picture decodes on first use; read it here so the first frame has it.
-            _ = images.pictures.ToSprite(locale)?.texture.RawBytes.Length;
+            images.pictures.ToSprite(locale)?.texture.Decode();
             return images;
         });
     }

@@ -210,4 +210,26 @@ public class RetainedFramesTests
         Assert.False(b.Same(1, a, 1));
         Assert.True(b.Same(0, b, 0));
     }
+
+    [Fact]
+    public void A_picture_decodes_when_it_is_drawn_into_the_list_once_and_not_again_after_its_pixels_went()
+    {
+        static ImageDraw Of(Texture2D t) => new(Sprite.FromTexture(t), new RectF(0, 0, 2, 2), new Color(1, 1, 1), 0, ImageShape.Rectangle, 1, default, 0);
+        var list = new DrawList();
+
+        // A damaged file fails inside the host's render, where its fallback scene catches it, not at a later replay.
+        var damaged = Texture2D.Deferred(2, 2, () => throw new PngException("PNG file is damaged"));
+        Assert.Throws<PngException>(() => list.DrawImage(Of(damaged)));
+
+        int reads = 0;
+        var picture = Texture2D.Deferred(2, 2, () => { reads++; return new Texture2D(2, 2); });
+        picture.ReloadFrom(() => { reads++; return new Texture2D(2, 2); });
+        list.DrawImage(Of(picture));
+        list.DrawImage(Of(picture));
+        Assert.Equal(1, reads);
+        // Let go once the GPU holds them, the pixels are not read back just to record the draw.
+        Assert.True(picture.ReleasePixels());
+        list.DrawImage(Of(picture));
+        Assert.Equal(1, reads);
+    }
 }
