@@ -26,6 +26,9 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
 {
     public const string StageTableName = "스테이지 순서";
     public const string UITableName = "UILocalization";
+
+    /// <summary>The folder a stage's files sit in: its asset name up to the last '/', or the root.</summary>
+    public static string FolderOf(string stageAsset) => stageAsset.Contains('/') ? stageAsset[..stageAsset.LastIndexOf('/')] : "";
     public const int MaxPictureSide = 8192;
 
     readonly Dictionary<string, StageData?> _stages = new(StringComparer.Ordinal);
@@ -140,7 +143,7 @@ public sealed class ContentLoader(AssetStore store, List<ContentProblem>? proble
             ? ReadLocalizedString(openingEl, asset, file, "openingLine", ref ok)
             : null;
 
-        var folder = asset.Contains('/') ? asset[..asset.LastIndexOf('/')] : "";
+        var folder = FolderOf(asset);
         var pictureFiles = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!root.TryGetProperty("showedSprite", out var sprites) || sprites.ValueKind != JsonValueKind.Object)
         {

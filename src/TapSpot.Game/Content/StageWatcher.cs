@@ -25,7 +25,7 @@ public sealed class StageWatcher : Component
     public string _stageAsset = "";
     float _sincePoll;
 
-    string Folder => _stageAsset.Contains('/') ? _stageAsset[.._stageAsset.LastIndexOf('/')] : "";
+    string Folder => ContentLoader.FolderOf(_stageAsset);
 
     // The first question only notes how the folder looks now.
     protected override void Start() => _watch.Changed(Folder);

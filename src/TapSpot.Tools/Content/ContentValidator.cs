@@ -89,7 +89,7 @@ public static partial class ContentValidator
     /// <summary>A stage painted with an answer layer: its mask must still cover the layer's target.</summary>
     static void CheckAnswerLayer(AssetStore store, StageData stage, List<ContentProblem> problems)
     {
-        var folder = stage.assetName.Contains('/') ? stage.assetName[..stage.assetName.LastIndexOf('/')] : "";
+        var folder = ContentLoader.FolderOf(stage.assetName);
         var layerName = folder + "/" + MaskFromAnswer.AnswerFile;
         if (!store.Exists(layerName)) return;
         Texture2D layer;
